@@ -1,0 +1,4 @@
+namespace Parlour.Engine;
+
+/// <summary>An exception a component threw, wrapped with where it happened.</summary>
+public sealed class ComponentException(string context, Exception inner) : Exception($"{context}: {inner.Message}", inner);
