@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Parlour.Engine;
+
+/// <summary>An axis-aligned box given by its corners.</summary>
+public readonly record struct Bounds(Vector3 Min, Vector3 Max)
+{
+    public Vector3 Center => (Min + Max) * 0.5f;
+
+    public Vector3 Size => Max - Min;
+
+    public static Bounds FromCenterSize(Vector3 center, Vector3 size) => new(center - (size * 0.5f), center + (size * 0.5f));
+
+    public bool Contains(Vector3 p) => p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
+
+    public Bounds Encapsulate(Vector3 p) => new(Vector3.Min(Min, p), Vector3.Max(Max, p));
+
+    public Bounds Encapsulate(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    /// <summary>The bounds of this box's eight corners transformed by a matrix (row vectors).</summary>
+    public Bounds Transformed(Matrix4x4 m)
+    {
+        var first = Vector3.Transform(Min, m);
+        var result = new Bounds(first, first);
+        for (var i = 1; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? Min.X : Max.X, (i & 2) == 0 ? Min.Y : Max.Y, (i & 4) == 0 ? Min.Z : Max.Z);
+            result = result.Encapsulate(Vector3.Transform(corner, m));
+        }
+
+        return result;
+    }
+}
