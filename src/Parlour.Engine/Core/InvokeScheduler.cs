@@ -76,7 +76,7 @@ public sealed class InvokeScheduler
         {
             if (!e.Owner.DestroyedFlag)
             {
-                _world.Guard(e.Action, $"{e.Owner.GetType().Name}.{e.Name} (delayed call)");
+                _world.Guard(e.Action, $"{e.Owner.GetType().Name}.{e.Name} (delayed call) on '{e.Owner.GameObject.Name}'");
             }
         }
     }

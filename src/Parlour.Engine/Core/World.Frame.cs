@@ -127,6 +127,13 @@ public sealed partial class World
                 continue;
             }
 
+            if (!b.Enabled || !b.GameObject.ActiveInHierarchy)
+            {
+                // an earlier start of this batch hid or disabled it: it starts when shown again
+                QueueStart(b);
+                continue;
+            }
+
             b.Started = true;
             Call(b, static x => x.Start(), "Start");
         }

@@ -78,6 +78,8 @@ public sealed partial class World
 
     public SceneManager Scenes { get; }
 
+    public SceneLighting Lighting { get; } = new();
+
     /// <summary>Drawn by the host between the late updates and the end-of-frame resumptions.</summary>
     public Action? RenderHook { get; set; }
 

@@ -9,6 +9,11 @@ public sealed class Tween
     private readonly Action<float> _apply;
     private Action? _onComplete;
 
+    // kept in double and compared with the scheduler's tolerance, so that fifty 0.02 s frames make
+    // one second here too (a float sum of them falls a hair short and would end one frame late)
+    private double _elapsed;
+    private double _delay;
+
     internal Tween(object target, GameObject? owner, float duration, Action<float> apply)
     {
         Target = target;
@@ -25,11 +30,11 @@ public sealed class Tween
 
     public float Duration { get; }
 
-    public float Elapsed { get; private set; }
+    public float Elapsed => (float)_elapsed;
 
     public Ease Ease { get; private set; } = Ease.Linear;
 
-    public float Delay { get; private set; }
+    public float Delay => (float)_delay;
 
     public bool IsKilled { get; private set; }
 
@@ -56,7 +61,7 @@ public sealed class Tween
     /// <summary>Waits this many seconds before moving (the start value is still read at creation).</summary>
     public Tween SetDelay(float seconds)
     {
-        Delay = seconds;
+        _delay = seconds;
         return this;
     }
 
@@ -66,20 +71,21 @@ public sealed class Tween
     /// <summary>Advances; returns true when it completed in this call.</summary>
     internal bool Advance(float dt)
     {
-        if (Delay > 0)
+        double step = dt;
+        if (_delay > 0)
         {
-            Delay -= dt;
-            if (Delay > 0)
+            _delay -= step;
+            if (_delay > World.TimeEpsilon)
             {
                 return false;
             }
 
-            dt = -Delay;
-            Delay = 0;
+            step = Math.Max(0, -_delay);
+            _delay = 0;
         }
 
-        Elapsed += dt;
-        var t = Duration <= 0 ? 1f : Math.Min(1f, Elapsed / Duration);
+        _elapsed += step;
+        var t = Duration <= 0 || _elapsed >= Duration - World.TimeEpsilon ? 1f : (float)(_elapsed / Duration);
         if (t >= 1f)
         {
             _apply(1f);

@@ -65,9 +65,11 @@ public sealed class TweenRunner
 
     internal void DropSceneTweens()
     {
+        // the old scene is gone by now: an owner still alive sits under a surviving root (also when
+        // it was made or moved there after the root was marked)
         foreach (var t in _tweens)
         {
-            if (t.Owner is null || !t.Owner.SurvivesSceneLoads || t.Owner.DestroyedFlag)
+            if (t.Owner is null || t.Owner.DestroyedFlag)
             {
                 t.Kill();
             }
@@ -104,7 +106,7 @@ public sealed class TweenRunner
             catch (Exception e) when (e is not ComponentException)
             {
                 t.Kill();
-                _world.Report(e, "tween");
+                _world.Report(e, $"tween of '{t.Owner?.Name ?? t.Target}'");
             }
         }
 

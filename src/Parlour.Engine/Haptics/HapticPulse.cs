@@ -1,0 +1,9 @@
+namespace Parlour.Engine;
+
+/// <summary>The three strengths of a haptic pulse.</summary>
+public enum HapticPulse
+{
+    Light,
+    Medium,
+    Heavy,
+}

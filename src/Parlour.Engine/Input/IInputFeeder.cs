@@ -1,0 +1,7 @@
+namespace Parlour.Engine;
+
+/// <summary>Something that fills the pending input right before a frame samples it.</summary>
+internal interface IInputFeeder
+{
+    void BeforeFrame(InputState input);
+}

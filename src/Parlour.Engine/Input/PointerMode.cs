@@ -1,0 +1,8 @@
+namespace Parlour.Engine;
+
+/// <summary>What a <see cref="PointerSimulator"/> sends: mouse button state or touches.</summary>
+public enum PointerMode
+{
+    Mouse,
+    Touch,
+}

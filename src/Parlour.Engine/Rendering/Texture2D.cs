@@ -1,0 +1,149 @@
+namespace Parlour.Engine;
+
+/// <summary>
+/// An editable RGBA texture held in memory. Row 0 is the bottom row (v = 0 at the bottom, like texture
+/// coordinates). Stored components are clamped to [0, 1]. Reads outside the texture follow
+/// <see cref="WrapMode"/>; writes outside are ignored. Call <see cref="Apply"/> after editing so the host
+/// uploads the new texels.
+/// </summary>
+public sealed class Texture2D
+{
+    private readonly Color[] _pixels;
+
+    public Texture2D(int width, int height, string name = "")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = new Color[width * height];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public string Name { get; set; }
+
+    /// <summary>Addressing of texels outside the texture when reading and sampling (Clamp by default).</summary>
+    public TextureWrap WrapMode { get; set; } = TextureWrap.Clamp;
+
+    /// <summary>Sampling between texels (Bilinear by default).</summary>
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    /// <summary>Bumped by <see cref="Apply"/>; the host re-uploads when it differs from its copy.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The texels, row by row from the bottom row up.</summary>
+    public ReadOnlySpan<Color> Pixels => _pixels;
+
+    /// <summary>The texel at (x, y); outside the texture the coordinates are clamped or wrapped.</summary>
+    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+
+    /// <summary>Writes a texel, each component clamped to [0, 1]; outside the texture nothing happens.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x < (uint)Width && (uint)y < (uint)Height)
+        {
+            _pixels[(y * Width) + x] = Stored(color);
+        }
+    }
+
+    /// <summary>
+    /// The colour at texture coordinates (u, v) blended from the four nearest texels (texel centres at
+    /// (i + 0.5) / width); neighbours outside follow <see cref="WrapMode"/>.
+    /// </summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        var x = (u * Width) - 0.5f;
+        var y = (v * Height) - 0.5f;
+        var x0 = (int)MathF.Floor(x);
+        var y0 = (int)MathF.Floor(y);
+        var fx = x - x0;
+        var fy = y - y0;
+        var bottom = Color.Lerp(GetPixel(x0, y0), GetPixel(x0 + 1, y0), fx);
+        var top = Color.Lerp(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), fx);
+        return Color.Lerp(bottom, top, fy);
+    }
+
+    /// <summary>The colour at (u, v) the way the host samples it: bilinear or nearest, by <see cref="Filter"/>.</summary>
+    public Color Sample(float u, float v) => Filter == TextureFilter.Point
+        ? GetPixel((int)MathF.Floor(u * Width), (int)MathF.Floor(v * Height))
+        : GetPixelBilinear(u, v);
+
+    /// <summary>A copy of all texels, bottom row first.</summary>
+    public Color[] GetPixels() => (Color[])_pixels.Clone();
+
+    /// <summary>Replaces all texels (bottom row first), clamping each component.</summary>
+    public void SetPixels(Color[] pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != _pixels.Length)
+        {
+            throw new ArgumentException($"texture '{Name}' has {_pixels.Length} texels, not {pixels.Length}", nameof(pixels));
+        }
+
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            _pixels[i] = Stored(pixels[i]);
+        }
+    }
+
+    /// <summary>Sets every texel to one colour.</summary>
+    public void Fill(Color color) => Array.Fill(_pixels, Stored(color));
+
+    /// <summary>Marks the texels as changed so the host uploads them again.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>
+    /// The texels as 8-bit RGBA (straight alpha), four bytes per texel. With <paramref name="topRowFirst"/>
+    /// (the default, the usual image layout) the first bytes are the top row; otherwise the bottom row.
+    /// </summary>
+    public byte[] ToRgba8(bool topRowFirst = true)
+    {
+        var bytes = new byte[_pixels.Length * 4];
+        var at = 0;
+        for (var row = 0; row < Height; row++)
+        {
+            var y = topRowFirst ? Height - 1 - row : row;
+            for (var x = 0; x < Width; x++)
+            {
+                var c = _pixels[(y * Width) + x];
+                bytes[at++] = ToByte(c.R);
+                bytes[at++] = ToByte(c.G);
+                bytes[at++] = ToByte(c.B);
+                bytes[at++] = ToByte(c.A);
+            }
+        }
+
+        return bytes;
+    }
+
+    public override string ToString() => $"Texture2D '{Name}' {Width}x{Height}";
+
+    internal Color[] RawPixels => _pixels;
+
+    /// <summary>A colour as stored: components clamped to [0, 1], a NaN component stored as 0.</summary>
+    internal static Color Stored(Color c) => new(Unit(c.R), Unit(c.G), Unit(c.B), Unit(c.A));
+
+    private static float Unit(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+
+    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+
+    private int Index(int x, int y)
+    {
+        if (WrapMode == TextureWrap.Repeat)
+        {
+            x = ((x % Width) + Width) % Width;
+            y = ((y % Height) + Height) % Height;
+        }
+        else
+        {
+            x = Math.Clamp(x, 0, Width - 1);
+            y = Math.Clamp(y, 0, Height - 1);
+        }
+
+        return (y * Width) + x;
+    }
+}

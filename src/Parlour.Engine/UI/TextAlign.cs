@@ -1,0 +1,9 @@
+namespace Parlour.Engine;
+
+/// <summary>Horizontal placement of text lines within a text element's rectangle.</summary>
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
