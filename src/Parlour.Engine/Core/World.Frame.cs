@@ -154,6 +154,25 @@ public sealed partial class World
         _iteration.Clear();
     }
 
+    /// <summary>
+    /// Ends the world: destroys every object, survivors included, so that static references to its
+    /// components read as absent from now on.
+    /// </summary>
+    public void Shutdown()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (!root.GameObject.DestroyedFlag)
+            {
+                Destroy(root.GameObject);
+            }
+        }
+
+        FlushRemovals();
+        Scheduler.DropDestroyedOwners();
+        Tweens.DropSceneTweens();
+    }
+
     /// <summary>Loads a scene now, outside a frame (hosts and tests use it to boot).</summary>
     public void LoadSceneNow(string name) => PerformSceneLoad(name);
 

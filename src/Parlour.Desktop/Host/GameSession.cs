@@ -1,0 +1,70 @@
+using Parlour.Engine;
+using Parlour.Game;
+
+namespace Parlour.Desktop;
+
+/// <summary>One run of the game: the world, its save folder, its log, and the loop that drives it.</summary>
+public sealed class GameSession : IDisposable
+{
+    /// <summary>Frame time of the headless loop.</summary>
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    private readonly LaunchOptions _options;
+    private readonly LogSinks _logSinks;
+
+    public GameSession(LaunchOptions options, Func<Log, IAudioBackend?>? audioFactory = null)
+    {
+        _options = options;
+        SaveDir = SavePaths.Resolve(options.SaveDir);
+        Directory.CreateDirectory(SaveDir);
+        var clock = new SystemClock();
+        var bootLog = new Log();
+        _logSinks = new LogSinks(bootLog, SavePaths.LogFile(SaveDir));
+        var settings = SettingsStore.Open(SavePaths.SettingsFile(SaveDir), bootLog, clock);
+        var seed = options.Seed ?? Environment.TickCount;
+        Haptics = new RecordingHapticsBackend();
+        Audio = audioFactory?.Invoke(bootLog);
+        World = new World(new WorldOptions { Clock = clock, Settings = settings, Seed = seed, Audio = Audio, Haptics = Haptics });
+        World.Log.AddSink(e => bootLog.Write(e.Level, e.Message));
+        bootLog.Info($"save folder {SaveDir}; seed {seed}");
+    }
+
+    public World World { get; }
+
+    public string SaveDir { get; }
+
+    public RecordingHapticsBackend Haptics { get; }
+
+    /// <summary>The sound output, when a device was opened.</summary>
+    public IAudioBackend? Audio { get; }
+
+    /// <summary>Boots the game into its start scene.</summary>
+    public void Boot() => GameSetup.Boot(World);
+
+    public int RunHeadless()
+    {
+        Boot();
+        var frames = _options.Frames > 0 ? _options.Frames : int.MaxValue;
+        for (var i = 0; i < frames; i++)
+        {
+            World.Tick(HeadlessFrameTime);
+        }
+
+        World.Settings.Save();
+        World.Log.Info($"headless run ended after {World.Time.FrameCount} frames");
+        return 0;
+    }
+
+    public int RunWindowed()
+    {
+        using var host = new WindowHost(this, _options);
+        return host.Run();
+    }
+
+    public void Dispose()
+    {
+        World.Settings.Save();
+        (Audio as IDisposable)?.Dispose();
+        _logSinks.Dispose();
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Parlour.Desktop.Audio;
+using Parlour.Desktop.Input;
+using Parlour.Desktop.Platform;
+using Parlour.Desktop.Rendering;
+using Parlour.Engine;
+using Raylib_cs;
+
+namespace Parlour.Desktop;
+
+/// <summary>
+/// The desktop window: a resizable portrait window showing the 1080 × 1920 virtual screen
+/// letterboxed, the mouse turned into engine pointer input, F11 fullscreen and F12 screenshots.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private const int VirtualWidth = Letterbox.VirtualWidth;
+    private const int VirtualHeight = Letterbox.VirtualHeight;
+
+    private readonly GameSession _session;
+    private readonly LaunchOptions _options;
+    private readonly ClickLatch _leftLatch = new();
+    private readonly ClickLatch _rightLatch = new();
+    private readonly TouchTracker _touches = new();
+    private readonly List<(int Id, Vector2 Position)> _touchPoints = [];
+    private XButtonMonitor? _buttons;
+    private RenderTexture2D _target;
+    private GpuCache? _cache;
+    private SceneRenderer? _scene;
+    private UiRenderer? _ui;
+    private GameFont? _regular;
+    private GameFont? _bold;
+    private bool _open;
+
+    public WindowHost(GameSession session, LaunchOptions options)
+    {
+        _session = session;
+        _options = options;
+    }
+
+    private World World => _session.World;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, "Parlour");
+        _open = true;
+        _buttons = XButtonMonitor.TryOpen();
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _target = Raylib.LoadRenderTexture(VirtualWidth, VirtualHeight);
+        Raylib.SetTextureFilter(_target.Texture, Raylib_cs.TextureFilter.Bilinear);
+        _cache = new GpuCache();
+        _scene = new SceneRenderer(_cache);
+        _regular = GameFont.LoadRegular(FontSeed.Text);
+        _bold = GameFont.LoadBold(FontSeed.Text);
+        _ui = new UiRenderer(_cache, _regular, _bold);
+        World.RenderHook = Render;
+
+        _session.Boot();
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            HandleKeys();
+            FeedInput();
+            var dt = Raylib.GetFrameTime();
+            World.Tick(frames == 0 ? 1f / 60f : dt);
+            (_session.Audio as RaylibAudioBackend)?.Update();
+            frames++;
+            if (_options.Frames > 0 && frames >= _options.Frames)
+            {
+                break;
+            }
+        }
+
+        if (_options.ScreenshotPath is { } path)
+        {
+            if (!SaveScreenshot(path))
+            {
+                return 1;
+            }
+        }
+
+        World.Settings.Save();
+        return 0;
+    }
+
+    private void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            var path = Path.Combine(_session.SaveDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            SaveScreenshot(path);
+        }
+    }
+
+    private void FeedInput()
+    {
+        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // The window library reports nothing for a click whose press and release both came between
+        // two of its polls; the monitor hears those on its own connection. It hears the whole
+        // screen, so it counts only over our window, and only for a whole click since the last
+        // frame: half of one is an edge the window library has reported or is about to, and adding
+        // it again would invent a click. Taken every frame, so nothing from elsewhere piles up.
+        var (leftPresses, leftReleases) = _buttons?.TakeCounts(0) ?? default;
+        var (rightPresses, rightReleases) = _buttons?.TakeCounts(1) ?? default;
+        var overWindow = Raylib.IsCursorOnScreen();
+        var leftClick = overWindow && leftPresses > 0 && leftReleases > 0;
+        var rightClick = overWindow && rightPresses > 0 && rightReleases > 0;
+        var left = _leftLatch.Sample(
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left) || leftClick,
+            Raylib.IsMouseButtonReleased(MouseButton.Left) || leftClick);
+        var right = _rightLatch.Sample(
+            Raylib.IsMouseButtonDown(MouseButton.Right),
+            Raylib.IsMouseButtonPressed(MouseButton.Right) || rightClick,
+            Raylib.IsMouseButtonReleased(MouseButton.Right) || rightClick);
+        var mouse = box.ToVirtual(Raylib.GetMousePosition());
+        World.Input.SetMouse(mouse, left.Held, right.Held);
+
+        // the mouse alone never produces touch points on the desktop; real touch screens do
+        _touchPoints.Clear();
+        var count = Raylib.GetTouchPointCount();
+        for (var i = 0; i < count; i++)
+        {
+            _touchPoints.Add((Raylib.GetTouchPointId(i), box.ToVirtual(Raylib.GetTouchPosition(i))));
+        }
+
+        World.Input.SetTouches(_touches.Update(_touchPoints));
+    }
+
+    private void Render()
+    {
+        Raylib.BeginTextureMode(_target);
+        var camera = SceneRenderer.ActiveCamera(World);
+        Raylib.ClearBackground(UiRenderer.ToRay(camera?.BackgroundColor ?? new Parlour.Engine.Color(0.96f, 0.9f, 0.82f)));
+        if (camera is not null)
+        {
+            _scene!.Draw(World, camera);
+        }
+
+        _ui!.Draw(World);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 16, 255));
+        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, VirtualWidth, -VirtualHeight), box.Destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the virtual screen of the last frame as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            var image = Raylib.LoadImageFromTexture(_target.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!ok)
+            {
+                World.Log.Error($"could not write the screenshot {full}");
+                return false;
+            }
+
+            World.Log.Info($"screenshot saved to {full}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            World.Log.Error($"could not write the screenshot {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        World.RenderHook = null;
+        _scene?.Dispose();
+        _cache?.Dispose();
+        _regular?.Dispose();
+        _bold?.Dispose();
+        Raylib.UnloadRenderTexture(_target);
+        _buttons?.Dispose();
+        _buttons = null;
+        Raylib.CloseWindow();
+        _open = false;
+    }
+}

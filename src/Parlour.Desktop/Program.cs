@@ -1,0 +1,104 @@
+using System.CommandLine;
+using Parlour.Desktop.Audio;
+using Parlour.Desktop.Platform;
+
+namespace Parlour.Desktop;
+
+/// <summary>The command line of the game.</summary>
+public static class Program
+{
+    /// <summary>Exit code for a bad command line or a missing display.</summary>
+    public const int UsageError = 2;
+
+    public static int Main(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window: the same frame loop at a fixed frame time, as fast as possible." };
+        var frames = new Option<int>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame's 1080x1920 virtual screen as a PNG (needs a window).", HelpName = "PATH" };
+        var saveDir = new Option<string>("--save-dir") { Description = $"Folder for settings, logs and screenshots (also ${SavePaths.SaveDirVariable}).", HelpName = "DIR" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source.", HelpName = "N" };
+        var width = new Option<int>("--width") { Description = "Window width in pixels (default 540).", DefaultValueFactory = _ => 540 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels (default 960).", DefaultValueFactory = _ => 960 };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+        var checkData = new Option<string>("--check-data") { Description = "Check a game data file, list every problem and exit (0 clean, 1 otherwise).", HelpName = "PATH" };
+
+        AtLeast(frames, 0);
+        AtLeast(width, 90);
+        AtLeast(height, 160);
+
+        var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
+        {
+            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData,
+        };
+
+        var exitCode = 0;
+        root.SetAction(result =>
+        {
+            var options = new LaunchOptions
+            {
+                Headless = result.GetValue(headless),
+                Frames = result.GetValue(frames),
+                ScreenshotPath = result.GetValue(screenshot),
+                SaveDir = result.GetValue(saveDir),
+                Seed = result.GetValue(seed),
+                Width = result.GetValue(width),
+                Height = result.GetValue(height),
+                Fullscreen = result.GetValue(fullscreen),
+                CheckDataPath = result.GetValue(checkData),
+            };
+            exitCode = Run(options);
+            return exitCode;
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors)
+            {
+                Console.Error.WriteLine($"parlour: {error.Message}");
+            }
+
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return UsageError;
+        }
+
+        var code = parsed.Invoke();
+        return code != 0 ? code : exitCode;
+    }
+
+    /// <summary>Rejects a number below a minimum; a value that is not a number is reported by the parser itself.</summary>
+    private static void AtLeast(Option<int> option, int minimum) => option.Validators.Add(result =>
+    {
+        foreach (var token in result.Tokens)
+        {
+            if (int.TryParse(token.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
+                && value < minimum)
+            {
+                result.AddError($"{option.Name} must be at least {minimum}");
+            }
+        }
+    });
+
+    public static int Run(LaunchOptions options)
+    {
+        if (options.CheckDataPath is { } dataPath)
+        {
+            return CheckDataCommand.Run(dataPath, Console.Out, Console.Error);
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            Console.Error.WriteLine("parlour: --screenshot needs a window; run without --headless (under xvfb-run where there is no display)");
+            return UsageError;
+        }
+
+        if (!options.Headless && !DisplayProbe.CanOpenDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return UsageError;
+        }
+
+        using var session = new GameSession(options, options.Headless ? null : RaylibAudioBackend.Open);
+        return options.Headless ? session.RunHeadless() : session.RunWindowed();
+    }
+}

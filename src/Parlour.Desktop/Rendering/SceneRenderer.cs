@@ -1,0 +1,358 @@
+using System.Numerics;
+using Parlour.Engine;
+using Raylib_cs;
+using Camera = Parlour.Engine.Camera;
+using EngineColor = Parlour.Engine.Color;
+using Material = Parlour.Engine.Material;
+using Mesh = Raylib_cs.Mesh;
+using Texture2D = Raylib_cs.Texture2D;
+using Transform = Parlour.Engine.Transform;
+
+namespace Parlour.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene graph through the main camera: every shown mesh renderer with the lit shader,
+/// in-scene sprites, particles and soft blob shadows. The view and projection matrices are the
+/// engine camera's own, so what is drawn and what rays hit agree.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuCache _cache;
+    private readonly Shader _shader;
+    private Raylib_cs.Material _material;
+    private readonly ShaderLocations _loc;
+    private readonly Mesh _quad;
+    private readonly Texture2D _shadowTexture;
+    private readonly List<RenderItem> _opaque = [];
+    private readonly List<RenderItem> _transparent = [];
+    private readonly List<(Vector3 Center, float Radius)> _shadows = [];
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly List<ParticleSystem> _particles = [];
+    private Vector3 _viewPosition;
+
+    public SceneRenderer(GpuCache cache)
+    {
+        _cache = cache;
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _loc = new ShaderLocations(_shader);
+        _quad = Raylib.GenMeshPlane(1, 1, 1, 1);
+        var shadowImage = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(0, 0, 0, 255), new Raylib_cs.Color(0, 0, 0, 0));
+        _shadowTexture = Raylib.LoadTextureFromImage(shadowImage);
+        Raylib.UnloadImage(shadowImage);
+        Raylib.SetTextureFilter(_shadowTexture, Raylib_cs.TextureFilter.Bilinear);
+    }
+
+    /// <summary>Draw calls of the last frame (for the benchmark and the frame budget).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The camera that draws: the shown, enabled camera with the highest depth.</summary>
+    public static Camera? ActiveCamera(World world)
+    {
+        Camera? best = null;
+        foreach (var go in world.Objects)
+        {
+            if (!go.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var camera = go.GetComponent<Camera>();
+            if (camera is not null && camera.Enabled && (best is null || camera.Depth >= best.Depth))
+            {
+                best = camera;
+            }
+        }
+
+        return best;
+    }
+
+    public void Draw(World world, Camera camera)
+    {
+        DrawCalls = 0;
+        Collect(world);
+        _viewPosition = camera.Transform.Position;
+
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+
+        SetLighting(world.Lighting);
+        foreach (var item in _opaque)
+        {
+            DrawItem(item);
+        }
+
+        Rlgl.DisableDepthMask();
+        DrawShadows();
+        _transparent.Sort((a, b) => Vector3.DistanceSquared(b.Center, _viewPosition).CompareTo(Vector3.DistanceSquared(a.Center, _viewPosition)));
+        foreach (var item in _transparent)
+        {
+            DrawItem(item);
+        }
+
+        DrawSprites(camera);
+        DrawParticles(camera);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void Collect(World world)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _shadows.Clear();
+        _sprites.Clear();
+        _particles.Clear();
+        foreach (var root in world.Roots)
+        {
+            Visit(root);
+        }
+    }
+
+    private void Visit(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || go.GetComponent<Canvas>() is not null)
+        {
+            return;
+        }
+
+        foreach (var c in go.Components)
+        {
+            switch (c)
+            {
+                case MeshRenderer { Enabled: true, Mesh: { } mesh } renderer:
+                    AddRenderer(renderer, mesh, t);
+                    break;
+                case SpriteRenderer { Enabled: true, Sprite: not null } sprite:
+                    _sprites.Add(sprite);
+                    break;
+                case ParticleSystem { Enabled: true } particles:
+                    _particles.Add(particles);
+                    break;
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Visit(t.GetChild(i));
+        }
+    }
+
+    private void AddRenderer(MeshRenderer renderer, Parlour.Engine.Mesh mesh, Transform t)
+    {
+        var world = t.LocalToWorldMatrix;
+        var bounds = mesh.Bounds.Transformed(world);
+        var parts = _cache.MeshesOf(mesh);
+        var count = renderer.MaterialCount;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var material = renderer.GetSharedMaterial(Math.Min(i, count - 1));
+
+            var item = new RenderItem(parts[i], material, world, bounds.Center);
+            (material.Transparent || material.Color.A < 0.999f ? _transparent : _opaque).Add(item);
+        }
+
+        if (renderer.CastShadow && bounds.Min.Y < 0.8f)
+        {
+            var size = bounds.Size;
+            _shadows.Add((new Vector3(bounds.Center.X, 0.012f, bounds.Center.Z), MathF.Max(size.X, size.Z) * 0.62f));
+        }
+    }
+
+    private void SetLighting(SceneLighting lighting)
+    {
+        var dir = Vector3.Normalize(lighting.LightDirection);
+        var light = Rgb(lighting.LightColor) * lighting.LightIntensity;
+        SetVec3(_loc.LightDir, dir);
+        SetVec3(_loc.LightColor, light);
+        SetVec3(_loc.AmbientSky, Rgb(lighting.AmbientSky));
+        SetVec3(_loc.AmbientGround, Rgb(lighting.AmbientGround));
+        SetVec3(_loc.ViewPos, _viewPosition);
+    }
+
+    private void DrawItem(RenderItem item)
+    {
+        var m = item.Material;
+        var unlit = m.ShaderName == "Unlit" ? 1f : 0f;
+        SetVec4(_loc.BaseColor, m.Color.ToVector4());
+        SetVec3(_loc.Emission, Rgb(m.Emission));
+        SetFloat(_loc.Unlit, unlit);
+        SetFloat(_loc.Rim, m.GetFloat("_Rim"));
+        SetFloat(_loc.Heat, m.GetFloat("value"));
+        SetVec4(_loc.Glow, m.HasProperty("_GlowColor") ? m.GetColor("_GlowColor").ToVector4() : Vector4.Zero);
+        var scale = m.MainTextureScale;
+        var offset = m.MainTextureOffset;
+        SetVec4(_loc.UvRect, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.TextureOf(m.MainTexture);
+        Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.World));
+        DrawCalls++;
+    }
+
+    private void DrawShadows()
+    {
+        if (_shadows.Count == 0)
+        {
+            return;
+        }
+
+        SetVec4(_loc.BaseColor, new Vector4(0.25f, 0.16f, 0.1f, 0.32f));
+        SetVec3(_loc.Emission, Vector3.Zero);
+        SetFloat(_loc.Unlit, 1f);
+        SetFloat(_loc.Rim, 0);
+        SetFloat(_loc.Heat, 0);
+        SetVec4(_loc.Glow, Vector4.Zero);
+        SetVec4(_loc.UvRect, new Vector4(0, 0, 1, 1));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _shadowTexture;
+        foreach (var (center, radius) in _shadows)
+        {
+            var world = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(center);
+            Raylib.DrawMesh(_quad, _material, Matrix4x4.Transpose(world));
+            DrawCalls++;
+        }
+    }
+
+    private void DrawSprites(Camera camera)
+    {
+        foreach (var sprite in _sprites.OrderBy(s => s.SortingOrder))
+        {
+            var s = sprite.Sprite!;
+            var texture = _cache.TextureOf(s.Texture);
+            var w = (float)s.Texture.Width;
+            var h = (float)s.Texture.Height;
+            SetVec4(_loc.BaseColor, sprite.Color.ToVector4());
+            SetVec3(_loc.Emission, Vector3.Zero);
+            SetFloat(_loc.Unlit, 1f);
+            SetFloat(_loc.Rim, 0);
+            SetFloat(_loc.Heat, 0);
+            SetVec4(_loc.Glow, Vector4.Zero);
+            SetVec4(_loc.UvRect, new Vector4(s.Rect.X / w, s.Rect.Y / h, s.Rect.Width / w, s.Rect.Height / h));
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            var t = sprite.Transform;
+            Matrix4x4 orientation;
+            if (sprite.FaceCamera)
+            {
+                var rotation = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
+                orientation = Matrix4x4.CreateScale(new Vector3(sprite.Size * new Vector2(t.LossyScale.X, t.LossyScale.Y), 1f)) * rotation
+                    * Matrix4x4.CreateTranslation(t.Position);
+            }
+            else
+            {
+                orientation = Matrix4x4.CreateScale(new Vector3(sprite.Size, 1f)) * t.LocalToWorldMatrix;
+            }
+
+            // the plane mesh lies in XZ facing +y; stand it up in XY facing -z
+            var stand = Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateScale(-1f, 1f, 1f);
+            Raylib.DrawMesh(_quad, _material, Matrix4x4.Transpose(stand * orientation));
+            DrawCalls++;
+        }
+    }
+
+    private void DrawParticles(Camera camera)
+    {
+        if (_particles.Count == 0)
+        {
+            return;
+        }
+
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var system in _particles)
+        {
+            var particles = system.ParticleSpan;
+            if (particles.Length == 0)
+            {
+                continue;
+            }
+
+            Rlgl.SetTexture(_cache.TextureOf(system.Texture).Id);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (var p in particles)
+            {
+                var half = p.Size * 0.5f;
+                var r = right * half;
+                var u = up * half;
+                Rlgl.Color4f(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
+                Vertex(p.Position - r - u, 0, 0);
+                Vertex(p.Position + r - u, 1, 0);
+                Vertex(p.Position + r + u, 1, 1);
+                Vertex(p.Position - r + u, 0, 1);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            DrawCalls++;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private void SetFloat(int loc, float value) => Raylib.SetShaderValue(_shader, loc, value, ShaderUniformDataType.Float);
+
+    private void SetVec3(int loc, Vector3 value) => Raylib.SetShaderValue(_shader, loc, value, ShaderUniformDataType.Vec3);
+
+    private void SetVec4(int loc, Vector4 value) => Raylib.SetShaderValue(_shader, loc, value, ShaderUniformDataType.Vec4);
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_shadowTexture);
+        Raylib.UnloadMesh(_quad);
+        Raylib.UnloadShader(_shader);
+    }
+
+    private readonly record struct RenderItem(Mesh Mesh, Material Material, Matrix4x4 World, Vector3 Center);
+
+    private sealed class ShaderLocations(Shader shader)
+    {
+        public int BaseColor { get; } = Raylib.GetShaderLocation(shader, "baseColor");
+
+        public int LightDir { get; } = Raylib.GetShaderLocation(shader, "lightDir");
+
+        public int LightColor { get; } = Raylib.GetShaderLocation(shader, "lightColor");
+
+        public int AmbientSky { get; } = Raylib.GetShaderLocation(shader, "ambientSky");
+
+        public int AmbientGround { get; } = Raylib.GetShaderLocation(shader, "ambientGround");
+
+        public int Emission { get; } = Raylib.GetShaderLocation(shader, "emission");
+
+        public int ViewPos { get; } = Raylib.GetShaderLocation(shader, "viewPos");
+
+        public int Unlit { get; } = Raylib.GetShaderLocation(shader, "unlit");
+
+        public int Rim { get; } = Raylib.GetShaderLocation(shader, "rim");
+
+        public int Heat { get; } = Raylib.GetShaderLocation(shader, "heat");
+
+        public int Glow { get; } = Raylib.GetShaderLocation(shader, "glowColor");
+
+        public int UvRect { get; } = Raylib.GetShaderLocation(shader, "uvRect");
+    }
+}

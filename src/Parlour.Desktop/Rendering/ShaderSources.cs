@@ -1,0 +1,72 @@
+namespace Parlour.Desktop.Rendering;
+
+/// <summary>The lit shader of the scene: warm directional light, cool hemisphere ambient, soft rim.</summary>
+public static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvRect;
+        out vec3 fragPos;
+        out vec2 fragUV;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragUV = vertexTexCoord * uvRect.zw + uvRect.xy;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragUV;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 emission;
+        uniform vec3 viewPos;
+        uniform float unlit;
+        uniform float rim;
+        uniform float heat;
+        uniform vec4 glowColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragUV) * baseColor * fragColor;
+            if (unlit > 0.5)
+            {
+                finalColor = vec4(albedo.rgb + emission, albedo.a);
+                return;
+            }
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = normalize(viewPos - fragPos);
+            // back-face culling is off: light the side that faces the viewer
+            if (dot(n, toEye) < 0.0) n = -n;
+            float lambert = dot(n, -normalize(lightDir));
+            float wrapped = clamp(lambert * 0.6 + 0.4, 0.0, 1.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 lit = albedo.rgb * (ambient * 0.55 + lightColor * wrapped * 0.72);
+            float fresnel = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
+            lit += rim * fresnel * vec3(1.0, 0.93, 0.85) * 0.45;
+            lit = mix(lit, lit * vec3(1.25, 0.72, 0.68), clamp(heat, 0.0, 1.0));
+            lit = mix(lit, glowColor.rgb, clamp(glowColor.a, 0.0, 1.0));
+            finalColor = vec4(lit + emission, albedo.a);
+        }
+        """;
+}

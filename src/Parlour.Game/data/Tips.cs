@@ -1,0 +1,7 @@
+namespace Parlour.Game;
+
+/// <summary>Tip texts.</summary>
+public static class Tips
+{
+    public const string StartGame = "点击";
+}

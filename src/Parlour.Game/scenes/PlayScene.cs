@@ -1,0 +1,105 @@
+using System.Numerics;
+using Parlour.Engine;
+using Parlour.Game.Art;
+
+namespace Parlour.Game;
+
+/// <summary>
+/// The play scene's layout: cameras, light, the hall with its decoration, the controller and the HUD.
+/// Every level is one life of this scene.
+/// </summary>
+public static class PlayScene
+{
+    /// <summary>Where the main camera stands at load: in the hall, looking at the service chair.</summary>
+    public static readonly Vector3 MainCameraPosition = new(0f, 1.75f, 6.4f);
+
+    public static readonly Vector3 MainCameraAngles = new(9f, -180f, 0f);
+
+    /// <summary>The hall camera's pose before its swing starts.</summary>
+    public static readonly Vector3 HallCameraPosition = new(0f, 1.9f, 6.2f);
+
+    public static readonly Vector3 HallCameraAngles = new(6.75f, -180f, -0.1f);
+
+    public static void Build(World world)
+    {
+        var lighting = world.Lighting;
+        lighting.LightDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.6f));
+        lighting.LightColor = Color.FromHex("#FFE9CC");
+        lighting.LightIntensity = 1.05f;
+        lighting.AmbientSky = Color.FromHex("#B9C7E0");
+        lighting.AmbientGround = Color.FromHex("#8C6F5A");
+
+        var mainCamera = world.CreateObject("Main Camera");
+        mainCamera.Tag = "MainCamera";
+        mainCamera.Transform.LocalPosition = MainCameraPosition;
+        mainCamera.Transform.LocalEulerAngles = MainCameraAngles;
+        var camera = mainCamera.AddComponent<Camera>();
+        camera.FieldOfView = 46f;
+        camera.OrthographicSize = 1.57f;
+        camera.BackgroundColor = Color.FromHex("#F6E7D2");
+        camera.Depth = 0;
+
+        // the hall camera is shown while the player is in the hall; it draws over the main camera
+        var sceneCamera = world.CreateObject("SceneCamera");
+        sceneCamera.Transform.LocalPosition = HallCameraPosition;
+        sceneCamera.Transform.LocalEulerAngles = HallCameraAngles;
+        var hallCamera = sceneCamera.AddComponent<Camera>();
+        hallCamera.FieldOfView = 50f;
+        hallCamera.BackgroundColor = Color.FromHex("#F6E7D2");
+        hallCamera.Depth = 1;
+        sceneCamera.SetActive(false);
+
+        var hall = world.CreateObject("Hall");
+        HallCatalogue.BuildRoomShell(world, hall.Transform);
+
+        var decoration = world.CreateObject("SceneUpGrade");
+        var sceneUpGrade = decoration.AddComponent<SceneUpGrade>();
+        sceneUpGrade.Hall = hall;
+        sceneUpGrade.upGradeEffect = world.Resources.Load<GameObject>("SceneUpGrade/UpGradeEffect");
+
+        var canvas = UiLayout.Canvas(world);
+        BuildTopBar(world, canvas.Transform);
+        var errorPanel = BuildDataErrorPanel(world, canvas.Transform);
+
+        var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
+        manager.dataErrorPanel = errorPanel;
+    }
+
+    private static HallCounters BuildTopBar(World world, Transform canvas)
+    {
+        var bar = world.CreateObject("TopBar", canvas);
+        bar.Transform.LocalPosition = new Vector3(0, 840, 0);
+
+        var coinPill = UiLayout.Panel(world, bar.Transform, "CoinPill", new Vector2(-300, 0), new Vector2(360, 104), HudPalette.Pill, 52);
+        coinPill.RaycastTarget = false;
+        var coinRim = UiLayout.Panel(world, coinPill.Transform, "CoinIcon", new Vector2(-128, 0), new Vector2(88, 88), HudPalette.CoinRim, 44);
+        coinRim.RaycastTarget = false;
+        var coinFace = UiLayout.Panel(world, coinRim.Transform, "Face", Vector2.Zero, new Vector2(70, 70), HudPalette.Coin, 35);
+        coinFace.RaycastTarget = false;
+        var coinMark = UiLayout.Label(world, coinFace.Transform, "Mark", new Vector2(0, 2), new Vector2(70, 70), "¥", 48, HudPalette.CoinRim);
+        coinMark.Bold = true;
+        var coinText = UiLayout.Label(world, coinPill.Transform, "CoinText", new Vector2(40, 0), new Vector2(220, 90), "0", 60, HudPalette.White);
+        coinText.Bold = true;
+
+        var levelPill = UiLayout.Panel(world, bar.Transform, "LevelPill", new Vector2(0, -150), new Vector2(320, 96), HudPalette.Card, 48);
+        levelPill.RaycastTarget = false;
+        var levelText = UiLayout.Label(world, levelPill.Transform, "LevelText", Vector2.Zero, new Vector2(300, 90), "关卡 1", 56, HudPalette.Ink);
+        levelText.Bold = true;
+
+        var counters = bar.AddComponent<HallCounters>();
+        counters.coinText = coinText;
+        counters.levelText = levelText;
+        return counters;
+    }
+
+    private static DataErrorPanel BuildDataErrorPanel(World world, Transform canvas)
+    {
+        var card = UiLayout.Panel(world, canvas, "DataErrorPanel", Vector2.Zero, new Vector2(960, 900), HudPalette.Card, 48);
+        var message = UiLayout.Label(world, card.Transform, "Message", Vector2.Zero, new Vector2(860, 820), "", 36, HudPalette.Ink, TextAlign.Left);
+        message.VerticalAlignment = TextVerticalAlign.Top;
+        var panel = card.GameObject.AddComponent<DataErrorPanel>();
+        panel.message = message;
+        card.GameObject.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,2 @@
+// game components keep static instances, so tests that build worlds must not overlap
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
