@@ -28,12 +28,14 @@ public static partial class HallDecor
             .Add(MeshBuilder.Disc(0.19f, 18), new Vector3(0, 0.415f, 0), HallPalette.Soil)
             .Rod(new Vector3(0, 0.41f, 0), new Vector3(0.08f, 0.75f, 0.04f), 0.02f, HallPalette.Stem)
             .Rod(new Vector3(0, 0.41f, 0), new Vector3(-0.09f, 0.72f, 0.02f), 0.018f, HallPalette.Stem);
-        for (var i = 0; i < 6; i++)
+
+        // lighter tufts dapple the bush
+        for (var i = 0; i < 7; i++)
         {
-            var (sin, cos) = MathF.SinCos((i * MathF.Tau / 6) + 0.3f);
-            var height = 0.75f + (0.45f * Pseudo(i, 21));
-            pot.Blob(new Vector3(cos * 0.26f, height, sin * 0.26f), 0.11f, i % 2 == 0 ? HallPalette.LeafLight : HallPalette.LeafDark,
-                new Vector3(1.5f, 0.35f, 0.8f), new Vector3(0, -i * 60, 20));
+            var (sin, cos) = MathF.SinCos((i * MathF.Tau / 7) + 0.3f);
+            var height = 0.78f + (0.45f * Pseudo(i, 21));
+            var reach = 0.2f + (0.05f * Pseudo(i, 22));
+            pot.Blob(new Vector3(cos * reach, height, sin * reach), 0.12f, i % 2 == 0 ? HallPalette.LeafLight : Color.FromHex("#86AD7A"), new Vector3(1, 0.85f, 1));
         }
 
         Child(root, "Pot", new Vector3(0, 0.5f, 0.22f), pot, m.Painted);
@@ -61,14 +63,8 @@ public static partial class HallDecor
 
         var pot = new Parts()
             .Add(Turned(20, 0, 0, 0.14f, 0, 0.2f, 0.1f, 0.21f, 0.28f, 0.18f, 0.36f, 0.19f, 0.4f, 0.17f, 0.4f, 0, 0.38f), new Vector3(0, 0.33f, 0), HallPalette.PotTeal)
-            .Add(MeshBuilder.Disc(0.17f, 18), new Vector3(0, 0.715f, 0), HallPalette.Soil);
-
-        // pale edges on a few leaves
-        for (var i = 0; i < 8; i += 3)
-        {
-            var (sin, cos) = MathF.SinCos(i * 2.4f);
-            pot.Blob(new Vector3(cos * 0.1f, 1.0f + (0.1f * i / 8f), sin * 0.1f), 0.03f, HallPalette.AccentMustard, new Vector3(0.6f, 3f, 0.6f));
-        }
+            .Add(MeshBuilder.Disc(0.17f, 18), new Vector3(0, 0.715f, 0), HallPalette.Soil)
+            .Add(MeshBuilder.Torus(0.2f, 0.014f, 24, 6), new Vector3(0, 0.6f, 0), HallPalette.Paper);
 
         Child(root, "Pot", new Vector3(0, 0.55f, 0.22f), pot, m.Glossy);
 
@@ -100,11 +96,12 @@ public static partial class HallDecor
             canopy.Blob(crowns[i], radii[i]);
         }
 
-        Draw(root, canopy, m.Named(HallMaterials.FabricSage), castShadow: true);
+        // the canopy floats above the floor, so the planter casts the tree's shadow
+        Draw(root, canopy, m.Named(HallMaterials.FabricSage), castShadow: false);
 
         var trunk = new Parts()
             .Limb(new Vector3(0, 0.5f, 0), new Vector3(0.03f, 1.0f, 0), 0.055f, HallPalette.Stem)
-            .Limb(new Vector3(0.03f, 1.0f, 0), new Vector3(-0.02f, 1.45f, 0.02f), 0.045f, HallPalette.Stem);
+            .Limb(new Vector3(0.03f, 1.0f, 0), new Vector3(-0.02f, 1.45f, 0.02f), 0.05f, HallPalette.Stem);
         for (var i = 1; i < 4; i++)
         {
             trunk.Limb(new Vector3(0.0f, 1.2f, 0), crowns[i] * new Vector3(0.7f, 0.85f, 0.7f), 0.025f, HallPalette.Stem);
@@ -113,9 +110,9 @@ public static partial class HallDecor
         Child(root, "Trunk", new Vector3(0, 1.1f, 0.1f), trunk, m.Painted);
 
         var planter = new Parts()
-            .Box(new Vector3(0, 0.26f, 0), new Vector3(0.58f, 0.52f, 0.58f), HallPalette.PotCream, 0.4f)
-            .Box(new Vector3(0, 0.45f, 0), new Vector3(0.6f, 0.04f, 0.6f), HallPalette.MetalGold, 0.8f)
-            .Slab(new Vector3(0, 0.52f, 0), new Vector3(0.5f, 0.02f, 0.5f), HallPalette.Soil);
+            .Box(new Vector3(0, 0.26f, 0), new Vector3(0.58f, 0.52f, 0.58f), HallPalette.PotCream, 0.15f)
+            .Box(new Vector3(0, 0.44f, 0), new Vector3(0.6f, 0.04f, 0.6f), HallPalette.MetalGold, 0.8f)
+            .Box(new Vector3(0, 0.515f, 0), new Vector3(0.48f, 0.02f, 0.48f), HallPalette.Soil, 0.8f);
         for (var i = 0; i < 10; i++)
         {
             planter.Blob(new Vector3((Pseudo(i, 41) - 0.5f) * 0.42f, 0.535f, (Pseudo(i, 42) - 0.5f) * 0.42f), 0.035f,
@@ -132,7 +129,7 @@ public static partial class HallDecor
             planter.Blob(crowns[crown] + (dir * radii[crown] * 0.98f), 0.04f, i % 4 == 0 ? HallPalette.Paper : HallPalette.Blossom);
         }
 
-        Child(root, "Planter", new Vector3(0, 0.55f, 0.3f), planter, m.Painted);
+        Child(root, "Planter", new Vector3(0, 0.55f, 0.3f), planter, m.Painted).GetComponent<MeshRenderer>()!.CastShadow = true;
         Child(root, "Blossoms", new Vector3(0, 1.95f, 0.25f));
         Child(root, "Side", new Vector3(-0.3f, 1.6f, 0.2f));
         return root;

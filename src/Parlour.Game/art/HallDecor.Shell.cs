@@ -68,7 +68,7 @@ public static partial class HallDecor
         stars.Gravity = new Vector3(0, -0.8f, 0);
 
         var puff = world.CreateObject("Puff", root.Transform).AddComponent<ParticleSystem>();
-        Burst(puff, m.Textures.SoftDot, HallPalette.SparklePink.WithAlpha(0.75f), count: 8, speed: 0.35f, life: 0.8f, size: 0.2f, endSize: 0.42f);
+        Burst(puff, m.Textures.SoftDot, HallPalette.SparklePink.WithAlpha(0.75f), count: 8, speed: 0.35f, life: 0.7f, size: 0.2f, endSize: 0.42f);
         puff.Shape = ParticleShape.Sphere;
         puff.ShapeRadius = 0.18f;
         puff.Gravity = new Vector3(0, 0.25f, 0);

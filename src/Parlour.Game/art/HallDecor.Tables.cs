@@ -274,15 +274,22 @@ public static partial class HallDecor
                 .Box(new Vector3(x, 0.41f, 0.02f), new Vector3(0.43f, 0.04f, 0.31f), Color.FromHex("#B98F5A"), 0.7f);
         }
 
-        // a trailing pothos on top
+        // a pothos on top, its vine trailing over the front edge
         books.Add(Turned(14, 0, 0, 0.09f, 0, 0.11f, 0.14f, 0, 0.14f), new Vector3(0.3f, 2.175f, 0), HallPalette.PotCream);
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 5; i++)
         {
-            var trailing = i % 2 == 1;
-            var y = trailing ? 2.2f - (i * 0.06f) : 2.32f + (0.03f * MathF.Sin(i));
-            var z = trailing ? 0.22f : 0.03f + (0.06f * MathF.Sin(i * 1.3f));
-            books.Blob(new Vector3(0.3f + (0.12f * MathF.Cos(i * 2.1f)), y, z), 0.06f,
-                i % 3 == 0 ? HallPalette.LeafLight : HallPalette.Leaf, new Vector3(1, 0.5f, 0.8f), new Vector3(20, i * 40, 0));
+            var (sin, cos) = MathF.SinCos(i * 1.3f);
+            books.Blob(new Vector3(0.3f + (cos * 0.08f), 2.34f + (0.03f * sin), sin * 0.06f), 0.065f,
+                i % 2 == 0 ? HallPalette.LeafLight : HallPalette.Leaf, new Vector3(1, 0.55f, 0.8f), new Vector3(20, i * 70, 0));
+        }
+
+        var vine = new Vector3(0.36f, 2.3f, 0.1f);
+        for (var i = 1; i <= 5; i++)
+        {
+            var next = new Vector3(0.36f + (0.05f * MathF.Sin(i * 1.7f)), 2.3f - (i * 0.1f), 0.21f);
+            books.Rod(vine, next, 0.008f, HallPalette.LeafDark)
+                .Blob(next, 0.045f, i % 2 == 0 ? HallPalette.LeafLight : HallPalette.Leaf, new Vector3(1, 0.9f, 0.4f), new Vector3(0, 0, i * 35));
+            vine = next;
         }
 
         Child(root, "Books", new Vector3(0, 1.4f, 0.16f), books, m.Painted);
