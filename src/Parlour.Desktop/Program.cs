@@ -21,14 +21,17 @@ public static class Program
         var height = new Option<int>("--height") { Description = "Window height in pixels (default 960).", DefaultValueFactory = _ => 960 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
         var checkData = new Option<string>("--check-data") { Description = "Check a game data file, list every problem and exit (0 clean, 1 otherwise).", HelpName = "PATH" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play: it presses the on-screen buttons with a simulated pointer and logs one line per finished level." };
+        var levels = new Option<int>("--levels") { Description = "With --autoplay: stop after N finished levels (exit 1 if the bot cannot finish one).", HelpName = "N" };
 
         AtLeast(frames, 0);
+        AtLeast(levels, 0);
         AtLeast(width, 90);
         AtLeast(height, 160);
 
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
-            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData,
+            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels,
         };
 
         var exitCode = 0;
@@ -45,6 +48,8 @@ public static class Program
                 Height = result.GetValue(height),
                 Fullscreen = result.GetValue(fullscreen),
                 CheckDataPath = result.GetValue(checkData),
+                Autoplay = result.GetValue(autoplay),
+                Levels = result.GetValue(levels),
             };
             exitCode = Run(options);
             return exitCode;
@@ -84,6 +89,12 @@ public static class Program
         if (options.CheckDataPath is { } dataPath)
         {
             return CheckDataCommand.Run(dataPath, Console.Out, Console.Error);
+        }
+
+        if (options.Levels > 0 && !options.Autoplay)
+        {
+            Console.Error.WriteLine("parlour: --levels needs --autoplay");
+            return UsageError;
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

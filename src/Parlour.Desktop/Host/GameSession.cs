@@ -38,21 +38,41 @@ public sealed class GameSession : IDisposable
     /// <summary>The sound output, when a device was opened.</summary>
     public IAudioBackend? Audio { get; }
 
+    /// <summary>The bot of an autoplay run; it drives the pointer instead of the player.</summary>
+    public AutoplayBot? Bot { get; private set; }
+
+    /// <summary>True when an autoplay run has finished its levels (or met one it cannot finish).</summary>
+    public bool Finished => Bot?.Done ?? false;
+
+    /// <summary>The exit code of the run: 1 when the bot could not finish a level.</summary>
+    public int ExitCode => Bot?.GaveUp == true ? 1 : 0;
+
     /// <summary>Boots the game into its start scene.</summary>
-    public void Boot() => GameSetup.Boot(World);
+    public void Boot()
+    {
+        GameSetup.Boot(World);
+        if (_options.Autoplay)
+        {
+            Bot = new AutoplayBot(World, _options.Levels);
+        }
+    }
+
+    /// <summary>Lets the bot act; the host calls it right before each frame.</summary>
+    public void BeforeTick() => Bot?.Tick();
 
     public int RunHeadless()
     {
         Boot();
         var frames = _options.Frames > 0 ? _options.Frames : int.MaxValue;
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !Finished; i++)
         {
+            BeforeTick();
             World.Tick(HeadlessFrameTime);
         }
 
         World.Settings.Save();
         World.Log.Info($"headless run ended after {World.Time.FrameCount} frames");
-        return 0;
+        return ExitCode;
     }
 
     public int RunWindowed()

@@ -21,4 +21,10 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
 
     public string? CheckDataPath { get; init; }
+
+    /// <summary>The bot plays with a simulated pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: stop after this many finished levels (0: play on).</summary>
+    public int Levels { get; init; }
 }

@@ -24,12 +24,7 @@ public sealed class WindowHost : IDisposable
     private readonly TouchTracker _touches = new();
     private readonly List<(int Id, Vector2 Position)> _touchPoints = [];
     private XButtonMonitor? _buttons;
-    private RenderTexture2D _target;
-    private GpuCache? _cache;
-    private SceneRenderer? _scene;
-    private UiRenderer? _ui;
-    private GameFont? _regular;
-    private GameFont? _bold;
+    private FrameRenderer? _frame;
     private bool _open;
 
     public WindowHost(GameSession session, LaunchOptions options)
@@ -55,13 +50,7 @@ public sealed class WindowHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        _target = Raylib.LoadRenderTexture(VirtualWidth, VirtualHeight);
-        Raylib.SetTextureFilter(_target.Texture, Raylib_cs.TextureFilter.Bilinear);
-        _cache = new GpuCache();
-        _scene = new SceneRenderer(_cache);
-        _regular = GameFont.LoadRegular(FontSeed.Text);
-        _bold = GameFont.LoadBold(FontSeed.Text);
-        _ui = new UiRenderer(_cache, _regular, _bold);
+        _frame = new FrameRenderer(FontSeed.Text);
         World.RenderHook = Render;
 
         _session.Boot();
@@ -69,12 +58,17 @@ public sealed class WindowHost : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             HandleKeys();
-            FeedInput();
+            if (_session.Bot is null)
+            {
+                FeedInput();
+            }
+
+            _session.BeforeTick();
             var dt = Raylib.GetFrameTime();
             World.Tick(frames == 0 ? 1f / 60f : dt);
             (_session.Audio as RaylibAudioBackend)?.Update();
             frames++;
-            if (_options.Frames > 0 && frames >= _options.Frames)
+            if ((_options.Frames > 0 && frames >= _options.Frames) || _session.Finished)
             {
                 break;
             }
@@ -89,7 +83,7 @@ public sealed class WindowHost : IDisposable
         }
 
         World.Settings.Save();
-        return 0;
+        return _session.ExitCode;
     }
 
     private void HandleKeys()
@@ -144,27 +138,24 @@ public sealed class WindowHost : IDisposable
 
     private void Render()
     {
-        Raylib.BeginTextureMode(_target);
-        var camera = SceneRenderer.ActiveCamera(World);
-        Raylib.ClearBackground(UiRenderer.ToRay(camera?.BackgroundColor ?? new Parlour.Engine.Color(0.96f, 0.9f, 0.82f)));
-        if (camera is not null)
-        {
-            _scene!.Draw(World, camera);
-        }
-
-        _ui!.Draw(World);
-        Raylib.EndTextureMode();
+        _frame!.Render(World);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 16, 255));
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, VirtualWidth, -VirtualHeight), box.Destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, VirtualWidth, -VirtualHeight), box.Destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
     }
 
     /// <summary>Saves the virtual screen of the last frame as a PNG.</summary>
     public bool SaveScreenshot(string path)
     {
+        if (_frame is null)
+        {
+            World.Log.Error($"could not write the screenshot {path}: nothing has been drawn");
+            return false;
+        }
+
         try
         {
             var full = Path.GetFullPath(path);
@@ -174,8 +165,7 @@ public sealed class WindowHost : IDisposable
                 Directory.CreateDirectory(folder);
             }
 
-            var image = Raylib.LoadImageFromTexture(_target.Texture);
-            Raylib.ImageFlipVertical(ref image);
+            var image = _frame.ReadBack();
             var ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (!ok)
@@ -202,11 +192,8 @@ public sealed class WindowHost : IDisposable
         }
 
         World.RenderHook = null;
-        _scene?.Dispose();
-        _cache?.Dispose();
-        _regular?.Dispose();
-        _bold?.Dispose();
-        Raylib.UnloadRenderTexture(_target);
+        _frame?.Dispose();
+        _frame = null;
         _buttons?.Dispose();
         _buttons = null;
         Raylib.CloseWindow();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Parlour.Engine;
 
@@ -48,6 +49,12 @@ public static class HallCatalogue
         ("Walls_1", HallDecor.Walls1),
         ("Floor_1", HallDecor.Floor1),
     ];
+
+    /// <summary>
+    /// Where a customer coming in stands: on the mat just inside the entrance. The way from here to
+    /// the service chair at the origin is kept clear of decoration.
+    /// </summary>
+    public static Vector3 Entrance => HallDecor.EntranceMat;
 
     /// <summary>Every decoration object's name, in catalogue order.</summary>
     public static IReadOnlyList<string> TemplateNames { get; } = [.. s_templates.Select(static t => t.Name)];

@@ -6,10 +6,10 @@ namespace Parlour.Game.Art;
 /// <summary>The floor lamp and the pendant cluster. Their shades glow whatever the light.</summary>
 public static partial class HallDecor
 {
-    /// <summary>A gold floor lamp with a glowing drum shade and a little tray, beside the back end of the sofa.</summary>
+    /// <summary>A gold floor lamp with a glowing drum shade and a little tray, the reading light beside the armchair.</summary>
     internal static GameObject FloorLamp1(World world, HallMaterials m)
     {
-        var root = Root(world, "FloorLamp_1", new Vector3(-3.95f, 0f, -1.75f));
+        var root = Root(world, "FloorLamp_1", FloorLampPlace);
         var stand = new Parts()
             .Add(Turned(20, 0, 0, 0.19f, 0, 0.2f, 0.02f, 0.15f, 0.055f, 0.03f, 0.07f, 0, 0.07f), Vector3.Zero)
             .Post(new Vector3(0, 0.06f, 0), 0.018f, 1.36f)
@@ -41,12 +41,12 @@ public static partial class HallDecor
     }
 
     /// <summary>
-    /// Three pendants from one gold ceiling plate above the back of the hall: a gold dome in the middle
+    /// Three pendants from one gold ceiling plate above the reception counter: a gold dome in the middle
     /// and two glowing globes beside it, all hanging well above head height.
     /// </summary>
     internal static GameObject PendantLamp1(World world, HallMaterials m)
     {
-        var root = Root(world, "PendantLamp_1", new Vector3(0f, 3.2f, -1.5f));
+        var root = Root(world, "PendantLamp_1", PendantPlace);
         var metal = new Parts()
             .Add(Cylinder(0.4f, 0.03f, 24), new Vector3(0, -0.015f, 0), scale: new Vector3(1, 1, 0.3f))
             .Rod(new Vector3(0, -0.02f, 0), new Vector3(0, -0.32f, 0), 0.008f)

@@ -6,9 +6,6 @@ namespace Parlour.Game.Art;
 /// <summary>The potted plants and the floor vase. Foliage is the main surface: felt-like sage.</summary>
 public static partial class HallDecor
 {
-    /// <summary>The back corner of the +x side, beside the counter.</summary>
-    private static readonly Vector3 PlantCornerPlace = new(3.95f, 0f, -2.97f);
-
     /// <summary>A round leafy bush in a terracotta pot.</summary>
     internal static GameObject Plant1(World world, HallMaterials m)
     {
@@ -44,10 +41,10 @@ public static partial class HallDecor
         return root;
     }
 
-    /// <summary>A tall snake plant in a glazed teal pot on a honey plant stand, in the back corner of the −x side.</summary>
+    /// <summary>A tall snake plant in a glazed teal pot on a honey plant stand, by the window of the −x wall.</summary>
     internal static GameObject Plant2(World world, HallMaterials m)
     {
-        var root = Root(world, "Plant_2", new Vector3(-3.98f, 0f, -2.97f));
+        var root = Root(world, "Plant_2", Plant2Place);
         var leaves = new Parts();
         for (var i = 0; i < 8; i++)
         {
@@ -138,7 +135,7 @@ public static partial class HallDecor
     /// <summary>A tall gold floor vase with pampas plumes and eucalyptus on a round jute mat.</summary>
     internal static GameObject Vase1(World world, HallMaterials m)
     {
-        var root = Root(world, "Vase_1", new Vector3(-1.6f, 0f, -3.15f));
+        var root = Root(world, "Vase_1", VasePlace);
         var vase = new Parts().Add(Turned(22,
             0, 0.02f, 0.1f, 0.02f, 0.13f, 0.06f, 0.17f, 0.22f, 0.16f, 0.38f, 0.09f, 0.52f, 0.075f, 0.6f, 0.1f, 0.65f, 0.085f, 0.66f, 0.06f, 0.6f, 0, 0.59f), Vector3.Zero);
         Draw(root, vase, m.Named(HallMaterials.MetalGold), castShadow: true);

@@ -6,24 +6,8 @@ namespace Parlour.Game.Art;
 /// <summary>The room's surfaces as decoration: walls, floor, rugs, wall art and curtains.</summary>
 public static partial class HallDecor
 {
-    /// <summary>The room: floor y = 0 over x ∈ [−4.5, 4.5], z ∈ [−3.5, 7]; ceiling at 3.2.</summary>
-    internal const float HalfWidth = 4.5f;
-
-    internal const float BackZ = -3.5f;
-
-    internal const float FrontZ = 7f;
-
-    internal const float CeilingY = 3.2f;
-
-    /// <summary>The wall art hangs on the back wall above the customer's head as the cameras see it.</summary>
-    private static readonly Vector3 WallArtPlace = new(-0.45f, 1.9f, BackZ + 0.03f);
-
-    /// <summary>The rugs lie in front of the sofa, under the tea table.</summary>
-    private static readonly Vector3 RugPlace = new(-2.75f, 0f, -0.25f);
-
-    private static float RoomDepth => FrontZ - BackZ;
-
-    private static float RoomMiddleZ => (FrontZ + BackZ) * 0.5f;
+    /// <summary>How far the +x wall's shading normals tip up: it faces away from the light, so without it it reads grey.</summary>
+    private const float ShadedWallLift = 0.6f;
 
     /// <summary>The back wall and both side walls as one surface, so one material recolours them all.</summary>
     internal static GameObject Walls1(World world, HallMaterials m)
@@ -31,7 +15,7 @@ public static partial class HallDecor
         var root = Root(world, "Walls_1", Vector3.Zero);
         var walls = new Parts()
             .Add(WallQuad(2 * HalfWidth, CeilingY), new Vector3(0, CeilingY * 0.5f, BackZ), euler: new Vector3(0, 180, 0))
-            .Add(WallQuad(RoomDepth, CeilingY), new Vector3(HalfWidth, CeilingY * 0.5f, RoomMiddleZ), euler: new Vector3(0, 90, 0))
+            .Add(WallQuad(RoomDepth, CeilingY, ShadedWallLift), new Vector3(HalfWidth, CeilingY * 0.5f, RoomMiddleZ), euler: new Vector3(0, 90, 0))
             .Add(WallQuad(RoomDepth, CeilingY), new Vector3(-HalfWidth, CeilingY * 0.5f, RoomMiddleZ), euler: new Vector3(0, -90, 0));
         Draw(root, walls, m.Named(HallMaterials.WallCream), castShadow: false);
         Child(root, "BackWall", new Vector3(0, 2.4f, BackZ + 0.15f));
@@ -86,7 +70,7 @@ public static partial class HallDecor
     /// <summary>Cream drapes either side of the window of the −x wall, a scalloped valance, a gold rod and tassel tie-backs.</summary>
     internal static GameObject Curtain1(World world, HallMaterials m)
     {
-        var root = Root(world, "Curtain_1", new Vector3(-HalfWidth + 0.12f, 0f, -0.3f), 90f);
+        var root = Root(world, "Curtain_1", new Vector3(-HalfWidth + 0.12f, 0f, WindowZ), 90f);
         var drapes = new Parts().Box(new Vector3(0, 2.6f, 0.08f), new Vector3(3.46f, 0.26f, 0.1f), roundness: 0.7f);
         for (var i = 0; i < 12; i++)
         {
@@ -200,14 +184,21 @@ public static partial class HallDecor
         return root;
     }
 
-    /// <summary>A wall quad whose texture coordinates are in metres, so wallpaper keeps its size on every wall.</summary>
-    private static Mesh WallQuad(float width, float height)
+    /// <summary>
+    /// A wall quad whose texture coordinates are in metres, so wallpaper keeps its size on every wall.
+    /// A <paramref name="lift"/> tips its shading normals up towards the ceiling, a soft fill for a wall
+    /// that faces away from the light.
+    /// </summary>
+    private static Mesh WallQuad(float width, float height, float lift = 0f)
     {
         var quad = MeshBuilder.Quad(width, height);
         var uvs = quad.UVs;
+        var normals = quad.Normals;
+        var normal = Vector3.Normalize(new Vector3(0, lift, -1));
         for (var i = 0; i < uvs.Length; i++)
         {
             uvs[i] *= new Vector2(width, height);
+            normals[i] = normal;
         }
 
         quad.MarkChanged();

@@ -6,16 +6,10 @@ namespace Parlour.Game.Art;
 /// <summary>Sofas, the armchair and the foot-spa chairs.</summary>
 public static partial class HallDecor
 {
-    /// <summary>The sofas stand against the −x wall, under the windows, facing into the room.</summary>
-    private static readonly Vector3 SofaPlace = new(-3.98f, 0f, -0.3f);
-
-    /// <summary>The foot-spa chair stands against the +x wall between the counter and the door.</summary>
-    private static readonly Vector3 FootChairPlace = new(3.7f, 0f, -0.5f);
-
     /// <summary>A plain cream three-seater with honey feet and two throw pillows.</summary>
     internal static GameObject Sofa1(World world, HallMaterials m)
     {
-        var root = Root(world, "Sofa_1", SofaPlace, 90f);
+        var root = Root(world, "Sofa_1", SofaPlace);
         var body = new Parts()
             .Box(new Vector3(0, 0.27f, 0.02f), new Vector3(2f, 0.3f, 0.84f), roundness: 0.4f)
             .Box(new Vector3(0, 0.52f, -0.37f), new Vector3(1.96f, 0.62f, 0.16f), roundness: 0.6f)
@@ -54,7 +48,7 @@ public static partial class HallDecor
     /// <summary>A wider teal sofa with rolled arms, a high rolled back, gold bun feet, three pillows and a throw.</summary>
     internal static GameObject Sofa2(World world, HallMaterials m)
     {
-        var root = Root(world, "Sofa_2", SofaPlace, 90f);
+        var root = Root(world, "Sofa_2", SofaPlace);
         var body = new Parts()
             .Box(new Vector3(0, 0.3f, 0.02f), new Vector3(2.08f, 0.32f, 0.9f), roundness: 0.4f)
             .Box(new Vector3(0, 0.66f, -0.35f), new Vector3(2.0f, 0.72f, 0.2f), roundness: 0.6f)
@@ -110,7 +104,7 @@ public static partial class HallDecor
     /// </summary>
     internal static GameObject Sofa3(World world, HallMaterials m)
     {
-        var root = Root(world, "Sofa_3", SofaPlace, 90f);
+        var root = Root(world, "Sofa_3", SofaPlace);
         var body = new Parts()
             .Box(new Vector3(0, 0.22f, 0.02f), new Vector3(2.3f, 0.24f, 0.9f), roundness: 0.5f)
             .Box(new Vector3(-0.75f, 0.22f, 0.83f), new Vector3(0.8f, 0.24f, 0.74f), roundness: 0.5f)
@@ -149,10 +143,10 @@ public static partial class HallDecor
         return root;
     }
 
-    /// <summary>A sage club armchair at the back of the sofa corner, turned towards the room.</summary>
+    /// <summary>A sage club armchair under the window beside the lounge, turned towards the service chair.</summary>
     internal static GameObject ArmChair1(World world, HallMaterials m)
     {
-        var root = Root(world, "ArmChair_1", new Vector3(-2.3f, 0f, -1.9f), 10f);
+        var root = Root(world, "ArmChair_1", ArmChairPlace, ArmChairYaw);
         var body = new Parts()
             .Box(new Vector3(0, 0.27f, 0), new Vector3(0.95f, 0.3f, 0.82f), roundness: 0.6f)
             .Box(new Vector3(0, 0.47f, 0.07f), new Vector3(0.6f, 0.16f, 0.62f), roundness: 0.8f)
@@ -189,7 +183,7 @@ public static partial class HallDecor
     /// </summary>
     internal static GameObject FootChair1(World world, HallMaterials m)
     {
-        var root = Root(world, "FootChair_1", FootChairPlace, -90f);
+        var root = Root(world, "FootChair_1", FootChairPlace, FootChairYaw);
         var recline = new Vector3(-22, 0, 0);
         var body = new Parts()
             .Box(new Vector3(0, 0.48f, -0.08f), new Vector3(0.62f, 0.16f, 0.66f), roundness: 0.8f)
@@ -238,7 +232,7 @@ public static partial class HallDecor
     /// </summary>
     internal static GameObject FootChair2(World world, HallMaterials m)
     {
-        var root = Root(world, "FootChair_2", FootChairPlace, -90f);
+        var root = Root(world, "FootChair_2", FootChairPlace, FootChairYaw);
         var recline = new Vector3(-22, 0, 0);
         var backUp = Vector3.Normalize(new Vector3(0, 0.927f, -0.375f));
         var backFront = Vector3.Normalize(new Vector3(0, 0.375f, 0.927f));

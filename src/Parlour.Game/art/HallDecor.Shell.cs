@@ -6,20 +6,6 @@ namespace Parlour.Game.Art;
 /// <summary>The room's permanent shell and the upgrade sparkle.</summary>
 public static partial class HallDecor
 {
-    /// <summary>The ceiling beams cross the room here; their pilasters stand on the side walls.</summary>
-    private static readonly float[] s_beamZ = [-2.4f, 1.3f];
-
-    /// <summary>The entrance on the front half of the +x wall: centre z, width, height.</summary>
-    private const float DoorZ = 2.3f;
-    private const float DoorWidth = 1.3f;
-    private const float DoorHeight = 2.35f;
-
-    /// <summary>The window of the −x wall: centre z, width, sill and head heights.</summary>
-    private const float WindowZ = -0.3f;
-    private const float WindowWidth = 2.4f;
-    private const float WindowBottom = 1.05f;
-    private const float WindowTop = 2.45f;
-
     /// <summary>
     /// Ceiling, beams and pilasters, skirting and cornice, the entrance with its glass doors and mat,
     /// and the window with its frame, all merged by material: four draws.
@@ -146,8 +132,8 @@ public static partial class HallDecor
                 .Rod(new Vector3(lx - 0.04f, 1.17f, DoorZ + (side * 0.08f)), new Vector3(lx, 1.17f, DoorZ + (side * 0.08f)), 0.01f, HallPalette.MetalGold);
         }
 
-        trim.Box(new Vector3(HalfWidth - 0.55f, 0.008f, DoorZ), new Vector3(0.62f, 0.016f, 1.0f), HallPalette.FabricSage, 0.4f)
-            .Box(new Vector3(HalfWidth - 0.55f, 0.012f, DoorZ), new Vector3(0.5f, 0.016f, 0.88f), Color.FromHex("#B3C8A6"), 0.4f);
+        trim.Box(EntranceMat + new Vector3(0, 0.008f, 0), new Vector3(0.62f, 0.016f, 1.0f), HallPalette.FabricSage, 0.4f)
+            .Box(EntranceMat + new Vector3(0, 0.012f, 0), new Vector3(0.5f, 0.016f, 0.88f), Color.FromHex("#B3C8A6"), 0.4f);
     }
 
     /// <summary>A white frame with three panes, a transom and a deep sill.</summary>

@@ -6,12 +6,6 @@ namespace Parlour.Game.Art;
 /// <summary>The reception counters and the tea tables.</summary>
 public static partial class HallDecor
 {
-    /// <summary>The reception counter stands at the back of the +x side, its front towards the cameras.</summary>
-    private static readonly Vector3 CounterPlace = new(2.6f, 0f, -2.4f);
-
-    /// <summary>The tea table stands in front of the sofa, on the rug.</summary>
-    private static readonly Vector3 TeaTablePlace = new(-2.62f, 0f, -0.2f);
-
     /// <summary>A honey wood desk with raised front panels, a cream top, a bell, a guest book and a succulent.</summary>
     internal static GameObject Counter1(World world, HallMaterials m)
     {
@@ -113,7 +107,7 @@ public static partial class HallDecor
     /// <summary>An oval honey wood coffee table with a shelf of books and a tea set on top.</summary>
     internal static GameObject TeaTable1(World world, HallMaterials m)
     {
-        var root = Root(world, "TeaTable_1", TeaTablePlace, 90f);
+        var root = Root(world, "TeaTable_1", TeaTablePlace);
         var oval = new Vector3(1.2f, 1f, 0.7f);
         var body = new Parts()
             .Add(Cylinder(0.5f, 0.06f, 24), new Vector3(0, 0.42f, 0), scale: oval)
@@ -155,7 +149,7 @@ public static partial class HallDecor
     /// <summary>An oval white table with a gold rim and tapered gold legs, a nesting side table, a cake stand and tulips.</summary>
     internal static GameObject TeaTable2(World world, HallMaterials m)
     {
-        var root = Root(world, "TeaTable_2", TeaTablePlace, 90f);
+        var root = Root(world, "TeaTable_2", TeaTablePlace);
         var oval = new Vector3(1.35f, 1f, 0.85f);
         var side = new Vector3(-0.52f, 0, 0.3f);
         var body = new Parts()

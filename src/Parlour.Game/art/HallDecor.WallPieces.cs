@@ -12,10 +12,10 @@ public static partial class HallDecor
         HallPalette.AccentSky, HallPalette.FabricSage, HallPalette.Paper, HallPalette.FabricRose,
     ];
 
-    /// <summary>A walnut bookcase against the back wall: books, baskets, a vase and a trailing plant on top.</summary>
+    /// <summary>A walnut bookcase against the +x wall: books, baskets, a vase and a trailing plant on top.</summary>
     internal static GameObject Bookshelf1(World world, HallMaterials m)
     {
-        var root = Root(world, "Bookshelf_1", new Vector3(1.08f, 0f, -3.29f));
+        var root = Root(world, "Bookshelf_1", BookshelfPlace, BookshelfYaw);
         var body = new Parts()
             .Box(new Vector3(-0.53f, 1.05f, 0), new Vector3(0.06f, 2.1f, 0.36f), roundness: 0.4f)
             .Box(new Vector3(0.53f, 1.05f, 0), new Vector3(0.06f, 2.1f, 0.36f), roundness: 0.4f)
@@ -84,10 +84,10 @@ public static partial class HallDecor
         return root;
     }
 
-    /// <summary>A white cabinet with a glass tank on top: pebbles, weed, rocks and bright fish before a teal backdrop.</summary>
+    /// <summary>A white cabinet with a glass tank on top: pebbles, weed, rocks and bright fish before a teal backdrop; it backs the reception counter.</summary>
     internal static GameObject Aquarium1(World world, HallMaterials m)
     {
-        var root = Root(world, "Aquarium_1", new Vector3(-2.65f, 0f, -3.1f));
+        var root = Root(world, "Aquarium_1", AquariumPlace);
         var body = new Parts()
             .Box(new Vector3(0, 0.41f, 0), new Vector3(1.5f, 0.78f, 0.55f), roundness: 0.25f)
             .Box(new Vector3(-0.36f, 0.42f, 0.28f), new Vector3(0.66f, 0.6f, 0.03f), roundness: 0.6f)
@@ -150,7 +150,7 @@ public static partial class HallDecor
     /// <summary>A three-panel white folding screen with paper panels painted with blossom branches.</summary>
     internal static GameObject Screen1(World world, HallMaterials m)
     {
-        var root = Root(world, "Screen_1", new Vector3(-3.85f, 0f, 2.6f), 90f);
+        var root = Root(world, "Screen_1", ScreenPlace, ScreenYaw);
         Vector2[] hinges = [new(-0.75f, 0.12f), new(-0.25f, -0.08f), new(0.25f, 0.12f), new(0.75f, -0.08f)];
         var frame = new Parts();
         var gold = new Parts();

@@ -29,7 +29,7 @@ public sealed class HallMaterials
     public const string MetalGold = "Metal_Gold";
 
     /// <summary>Size of the hall's floor, which the floor materials tile across.</summary>
-    public static readonly Vector2 FloorSize = new(9f, 10.5f);
+    public static readonly Vector2 FloorSize = new(2 * HallDecor.HalfWidth, HallDecor.FrontZ - HallDecor.BackZ);
 
     private readonly World _world;
     private readonly Dictionary<string, Material> _unregistered = new(StringComparer.Ordinal);
@@ -85,7 +85,7 @@ public sealed class HallMaterials
     public Material PaintingLotus => _paintingLotus ??= new Material("Hall_PaintingLotus", Color.White) { MainTexture = Textures.PaintingLotus, Smoothness = 0.15f };
 
     /// <summary>The ceiling faces away from the light, so it gives off some of its own to stay a soft cream.</summary>
-    public Material Ceiling => _ceiling ??= new Material("Hall_Ceiling", HallPalette.Ceiling) { Smoothness = 0.05f, Emission = HallPalette.Ceiling * 0.5f };
+    public Material Ceiling => _ceiling ??= new Material("Hall_Ceiling", HallPalette.Ceiling) { Smoothness = 0.05f, Emission = HallPalette.Ceiling * 0.62f };
 
     /// <summary>
     /// A decoration material as the rest of the game sees it: the one loaded from the resource folder

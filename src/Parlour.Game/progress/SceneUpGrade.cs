@@ -126,6 +126,11 @@ public sealed class SceneUpGrade : Behaviour
     /// <summary>Applies a bought upgrade row: new objects, material changes and removals, then stores the map.</summary>
     public void AddScene(SceneUpGradeList scene)
     {
+        if (AudioManager.instance.IsAlive())
+        {
+            AudioManager.instance.UpGrade();
+        }
+
         for (var i = 0; i < scene.itemNames.Length; i++)
         {
             var name = scene.itemNames[i];

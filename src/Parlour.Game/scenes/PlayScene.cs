@@ -8,12 +8,12 @@ namespace Parlour.Game;
 /// The play scene's layout: cameras, light, the hall with its decoration, the controller and the HUD.
 /// Every level is one life of this scene.
 /// </summary>
-public static class PlayScene
+public static partial class PlayScene
 {
     /// <summary>Where the main camera stands at load: in the hall, looking at the service chair.</summary>
-    public static readonly Vector3 MainCameraPosition = new(0f, 1.75f, 6.4f);
+    public static readonly Vector3 MainCameraPosition = new(0f, 2.75f, 6f);
 
-    public static readonly Vector3 MainCameraAngles = new(9f, -180f, 0f);
+    public static readonly Vector3 MainCameraAngles = new(15f, -180f, 0f);
 
     /// <summary>The hall camera's pose before its swing starts.</summary>
     public static readonly Vector3 HallCameraPosition = new(0f, 1.9f, 6.2f);
@@ -34,7 +34,7 @@ public static class PlayScene
         mainCamera.Transform.LocalPosition = MainCameraPosition;
         mainCamera.Transform.LocalEulerAngles = MainCameraAngles;
         var camera = mainCamera.AddComponent<Camera>();
-        camera.FieldOfView = 46f;
+        camera.FieldOfView = 62f;
         camera.OrthographicSize = 1.57f;
         camera.BackgroundColor = Color.FromHex("#F6E7D2");
         camera.Depth = 0;
@@ -63,7 +63,26 @@ public static class PlayScene
 
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
         manager.dataErrorPanel = errorPanel;
+
+        // the parts of the layout, each in its own file; later parts may use what earlier ones made
+        var layout = new PlaySceneLayout(world, hall, decoration.GetComponent<SceneUpGrade>()!, mainCamera, sceneCamera, canvas, manager);
+        BuildStages(layout);
+        BuildHud(layout);
+        BuildPanels(layout);
+        BuildFlow(layout);
     }
+
+    /// <summary>Stage groups, the service chair and the customer.</summary>
+    static partial void BuildStages(PlaySceneLayout layout);
+
+    /// <summary>The play HUD: buttons, tips, meters' holders, effects.</summary>
+    static partial void BuildHud(PlaySceneLayout layout);
+
+    /// <summary>Bill, task, result, level-up, settings panels and the sound player.</summary>
+    static partial void BuildPanels(PlaySceneLayout layout);
+
+    /// <summary>Wires the controller, the stage switcher and the camera director to what the other parts made.</summary>
+    static partial void BuildFlow(PlaySceneLayout layout);
 
     private static HallCounters BuildTopBar(World world, Transform canvas)
     {

@@ -140,26 +140,32 @@ public class HallCatalogueTests
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void Decoration_stays_inside_the_room_and_off_the_stage_and_the_cameras_path(string name)
+    public void Decoration_stays_inside_the_room_and_off_the_stage_the_cameras_path_and_the_way_in(string name)
     {
         var world = NewWorld();
         var bounds = WorldBounds(world.Resources.Load<GameObject>(Folder + name)!);
         const float slack = 0.02f;
 
-        Assert.InRange(bounds.Min.X, -4.5f - slack, 4.5f);
-        Assert.InRange(bounds.Max.X, -4.5f, 4.5f + slack);
-        Assert.InRange(bounds.Min.Z, -3.5f - slack, 7f);
-        Assert.InRange(bounds.Max.Z, -3.5f, 7f + slack);
-        Assert.InRange(bounds.Min.Y, -slack, 3.2f);
-        Assert.InRange(bounds.Max.Y, 0f, 3.2f + slack);
+        Assert.InRange(bounds.Min.X, -3.3f - slack, 3.3f);
+        Assert.InRange(bounds.Max.X, -3.3f, 3.3f + slack);
+        Assert.InRange(bounds.Min.Z, -3f - slack, 6.5f);
+        Assert.InRange(bounds.Max.Z, -3f, 6.5f + slack);
+        Assert.InRange(bounds.Min.Y, -slack, 3f);
+        Assert.InRange(bounds.Max.Y, 0f, 3f + slack);
         if (name is "Walls_1" or "Floor_1" || bounds.Min.Y > 2.2f)
         {
             // the room's own surfaces, and what hangs above everyone's heads
             return;
         }
 
-        Assert.False(OverlapsXZ(bounds, new Vector2(-1.2f, -1.5f), new Vector2(1.2f, 3f)), $"{name} {bounds} reaches into the stage");
-        Assert.False(OverlapsXZ(bounds, new Vector2(-1.2f, 4f), new Vector2(1.2f, 7f)), $"{name} {bounds} stands in the cameras' path");
+        // the service chair, and the middle third in front of it where the close-up cameras stand, up
+        // to the main camera at the front of the room
+        Assert.False(OverlapsXZ(bounds, new Vector2(-1.1f, -1.3f), new Vector2(1.1f, 2.6f)), $"{name} {bounds} reaches into the stage");
+        Assert.False(OverlapsXZ(bounds, new Vector2(-1.1f, 1.2f), new Vector2(1.1f, 6.5f)), $"{name} {bounds} stands in the cameras' path");
+
+        // the customer walks in a straight line from the entrance to the chair
+        var entrance = new Vector2(HallCatalogue.Entrance.X, HallCatalogue.Entrance.Z);
+        Assert.False(NearSegmentXZ(bounds, entrance, Vector2.Zero, 0.35f), $"{name} {bounds} stands in the customer's way in");
     }
 
     [Theory]
@@ -265,7 +271,7 @@ public class HallCatalogueTests
             .Select(n => world.Resources.Load<Material>(Folder + n));
         Assert.All(renderers, r => Assert.DoesNotContain(r.SharedMaterial, decorationMaterials));
         var shell = renderers.Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b));
-        Assert.InRange(shell.Max.Y, 3.1f, 3.25f);
+        Assert.InRange(shell.Max.Y, 2.9f, 3.05f);
     }
 
     private static World NewWorld()
@@ -284,6 +290,24 @@ public class HallCatalogueTests
 
     private static bool OverlapsXZ(Bounds b, Vector2 min, Vector2 max) =>
         b.Max.X > min.X && b.Min.X < max.X && b.Max.Z > min.Y && b.Min.Z < max.Y;
+
+    /// <summary>Whether the footprint comes within <paramref name="clearance"/> of the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private static bool NearSegmentXZ(Bounds bounds, Vector2 a, Vector2 b, float clearance)
+    {
+        var min = new Vector2(bounds.Min.X, bounds.Min.Z) - new Vector2(clearance);
+        var max = new Vector2(bounds.Max.X, bounds.Max.Z) + new Vector2(clearance);
+        const int steps = 64;
+        for (var i = 0; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(a, b, i / (float)steps);
+            if (p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static (float, float, float) Footprint(GameObject go)
     {

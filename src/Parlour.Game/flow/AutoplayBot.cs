@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Numerics;
+using Parlour.Engine;
+
+namespace Parlour.Game;
+
+/// <summary>
+/// Plays the game as a player would: it looks at what is on screen and presses, holds and releases a
+/// simulated pointer at screen points; it never calls the game's operations. Tick it once before
+/// every frame. It presses the start button, leaves the technician level-up card through its button
+/// and leaves a bill or task reward through the next button. Each finished level is logged as
+/// <c>level=&lt;n&gt; kind=&lt;type&gt; stars=&lt;count&gt; paid=&lt;earned&gt; money=&lt;balance&gt;</c>.
+/// A level it cannot finish within <see cref="LevelTimeLimit"/> seconds of game time ends its run
+/// (<see cref="GaveUp"/>), so a limited run always ends.
+/// </summary>
+public sealed class AutoplayBot
+{
+    /// <summary>Seconds of game time a level may take before the bot gives up on it.</summary>
+    public const float LevelTimeLimit = 240f;
+
+    /// <summary>Frames to wait after a click before looking for the next thing to press.</summary>
+    public const int SettleFrames = 20;
+
+    private readonly World _world;
+    private readonly PointerSimulator _pointer;
+    private readonly int _levelLimit;
+    private GameManager? _level;
+    private int _levelNumber;
+    private string _levelKind = "";
+    private int _moneyAtStart;
+    private float _stars;
+    private double _levelStartTime;
+    private int _wait;
+    private bool _released = true;
+
+    /// <param name="world">The running game.</param>
+    /// <param name="levelLimit">Stop after this many finished levels; 0 plays on without end.</param>
+    public AutoplayBot(World world, int levelLimit = 0)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world;
+        _levelLimit = levelLimit;
+        _pointer = new PointerSimulator(world);
+    }
+
+    /// <summary>Levels finished since the bot started.</summary>
+    public int FinishedLevels { get; private set; }
+
+    /// <summary>The line of each finished level, in order.</summary>
+    public List<string> Report { get; } = [];
+
+    /// <summary>True when the bot met a level it cannot finish.</summary>
+    public bool GaveUp { get; private set; }
+
+    /// <summary>True once the level limit is reached or the bot gave up: the run should end.</summary>
+    public bool Done => GaveUp || (_levelLimit > 0 && FinishedLevels >= _levelLimit);
+
+    /// <summary>Looks at the screen and acts; call once before each frame.</summary>
+    public void Tick()
+    {
+        if (Done)
+        {
+            ReleaseIfDown();
+            return;
+        }
+
+        FollowLevel();
+        if (Done)
+        {
+            return;
+        }
+
+        // a click is a press in one frame and its release in the next
+        if (!_released)
+        {
+            _pointer.Release();
+            _released = true;
+            _wait = SettleFrames;
+            return;
+        }
+
+        if (_wait > 0)
+        {
+            _wait--;
+            return;
+        }
+
+        if (ChooseTarget() is { } target)
+        {
+            _pointer.Press(target);
+            _released = false;
+        }
+    }
+
+    private void ReleaseIfDown()
+    {
+        if (!_released)
+        {
+            _pointer.Release();
+            _released = true;
+        }
+    }
+
+    /// <summary>Notices a new level (a fresh play scene) and logs the one it replaced when that one moved on.</summary>
+    private void FollowLevel()
+    {
+        var manager = GameManager.instance;
+        if (manager.IsAlive() && manager.DataError is not null)
+        {
+            GiveUp("the game data could not be read");
+            return;
+        }
+
+        if (!manager.IsAlive() || manager.userInput is null)
+        {
+            // between scenes, or in a scene without a level
+            return;
+        }
+
+        if (manager != _level)
+        {
+            if (_level is not null && _world.Settings.GetInt(G.LEVEL, 1) > _levelNumber)
+            {
+                Finish();
+            }
+
+            _level = manager;
+            _levelNumber = manager.curLevel;
+            _levelKind = manager.globalLevelData?.type ?? "";
+            _moneyAtStart = _world.Settings.GetInt(G.MONEY, 0);
+            _stars = 0;
+            _levelStartTime = _world.Time.Precise;
+
+            // let the new level settle before the first press, as a player would look first
+            _wait = SettleFrames;
+            return;
+        }
+
+        if (manager.playUI?.billPanel is { } bill)
+        {
+            _stars = bill.money;
+        }
+
+        if (_world.Time.Precise - _levelStartTime > LevelTimeLimit)
+        {
+            GiveUp($"stuck in phase {manager.gp}");
+        }
+    }
+
+    private void Finish()
+    {
+        var money = _world.Settings.GetInt(G.MONEY, 0);
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"level={_levelNumber} kind={_levelKind} stars={(int)_stars} paid={money - _moneyAtStart} money={money}");
+        Report.Add(line);
+        _world.Log.Info(line);
+        FinishedLevels++;
+    }
+
+    private void GiveUp(string why)
+    {
+        GaveUp = true;
+        _world.Log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: level={_levelNumber} kind={_levelKind} not finished: {why}"));
+    }
+
+    /// <summary>The centre of the button to press now, or none while there is nothing to do.</summary>
+    private Vector2? ChooseTarget()
+    {
+        var manager = GameManager.instance;
+        if (!manager.IsAlive())
+        {
+            return null;
+        }
+
+        var ui = manager.playUI;
+        var levelUp = ui?.levelUpPanel;
+        if (levelUp?.levelUpPanel is { ActiveInHierarchy: true } card)
+        {
+            return Pressable(card.GetComponentInChildren<Button>());
+        }
+
+        if (ui is null)
+        {
+            return null;
+        }
+
+        return Pressable(ui.nextButton) ?? Pressable(ui.startGameButton);
+    }
+
+    /// <summary>The centre of a shown, interactable button that a press there would reach.</summary>
+    private Vector2? Pressable(Button? button)
+    {
+        if (button is null || !button.IsActiveAndEnabled || !button.Interactable)
+        {
+            return null;
+        }
+
+        var centre = button.ScreenRect.Center;
+        return _world.UI.ButtonAt(centre) == button ? centre : null;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Parlour.Game;
+
+/// <summary>What the flow part of the layout adds: the stage switcher, the reward check and the level-up panel.</summary>
+public sealed partial class PlaySceneLayout
+{
+    public GameScene? GameScene { get; set; }
+
+    public RewardLevelManage? RewardLevelManage { get; set; }
+
+    public LevelUpPanel? LevelUpPanel { get; set; }
+}

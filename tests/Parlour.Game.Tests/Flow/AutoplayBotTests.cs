@@ -1,0 +1,73 @@
+using Parlour.Engine;
+
+namespace Parlour.Game.Tests.Flow;
+
+public class AutoplayBotTests
+{
+    private static GameHarness Stored(int level, int money = 0)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(G.LEVEL, level);
+        settings.SetInt(G.FIRST_LOGIN, 1);
+        settings.SetInt(G.MONEY, money);
+        return new GameHarness(settings).InPlayScene();
+    }
+
+    private static void Run(GameHarness game, AutoplayBot bot, int frames)
+    {
+        for (var i = 0; i < frames && !bot.Done; i++)
+        {
+            bot.Tick();
+            game.Step();
+        }
+    }
+
+    [Fact]
+    public void The_bot_leaves_a_technician_level_through_its_panel_and_reports_it()
+    {
+        var game = Stored(9, money: 40);
+        var bot = new AutoplayBot(game.World, levelLimit: 1);
+
+        Run(game, bot, 600);
+
+        Assert.True(bot.Done);
+        Assert.False(bot.GaveUp);
+        Assert.Equal(["level=9 kind=technicianLevels stars=0 paid=0 money=40"], bot.Report);
+        Assert.Contains(bot.Report[0], game.Log.Messages);
+        Assert.Equal(10, game.Settings.GetInt(G.LEVEL));
+        Assert.Equal(10, GameManager.instance!.curLevel);
+    }
+
+    [Fact]
+    public void The_bot_leaves_a_bill_through_the_next_button_with_what_the_level_paid()
+    {
+        var game = Stored(2, money: 100);
+        var bot = new AutoplayBot(game.World, levelLimit: 1);
+        Run(game, bot, 5);
+
+        // the level's end, as the dance view brings it
+        GameManager.instance!.gp = GamePhase.GameOver;
+        PlayUI.instance!.ShowBillPanel();
+        PlayUI.instance.ShowNextButton();
+        var paid = game.Settings.GetInt(G.MONEY) - 100;
+        Assert.True(paid > 0);
+        Run(game, bot, 600);
+
+        Assert.Equal([$"level=2 kind=footBathBag stars=0 paid={paid} money={100 + paid}"], bot.Report);
+        Assert.Equal(3, game.Settings.GetInt(G.LEVEL));
+    }
+
+    [Fact]
+    public void A_level_the_bot_cannot_finish_ends_its_run()
+    {
+        var game = Stored(1);
+        var bot = new AutoplayBot(game.World, levelLimit: 3);
+
+        Run(game, bot, (int)((AutoplayBot.LevelTimeLimit + 5) * 60));
+
+        Assert.True(bot.Done);
+        Assert.True(bot.GaveUp);
+        Assert.Empty(bot.Report);
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=1 kind=footBathBag not finished", StringComparison.Ordinal));
+    }
+}
