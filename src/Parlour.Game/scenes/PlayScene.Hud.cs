@@ -36,9 +36,6 @@ public static partial class PlayScene
         HudArt.Register(world);
         var canvas = layout.Canvas.Transform;
 
-        // the HUD takes over the counters of the hall's top bar
-        canvas.Find("TopBar")?.GameObject.Destroy();
-
         var root = world.CreateObject("PlayUI", canvas);
         var hud = root.AddComponent<PlayUI>();
         layout.PlayUI = hud;

@@ -58,7 +58,6 @@ public static partial class PlayScene
         sceneUpGrade.upGradeEffect = world.Resources.Load<GameObject>("SceneUpGrade/UpGradeEffect");
 
         var canvas = UiLayout.Canvas(world);
-        BuildTopBar(world, canvas.Transform);
         var errorPanel = BuildDataErrorPanel(world, canvas.Transform);
 
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
@@ -83,33 +82,6 @@ public static partial class PlayScene
 
     /// <summary>Wires the controller, the stage switcher and the camera director to what the other parts made.</summary>
     static partial void BuildFlow(PlaySceneLayout layout);
-
-    private static HallCounters BuildTopBar(World world, Transform canvas)
-    {
-        var bar = world.CreateObject("TopBar", canvas);
-        bar.Transform.LocalPosition = new Vector3(0, 840, 0);
-
-        var coinPill = UiLayout.Panel(world, bar.Transform, "CoinPill", new Vector2(-300, 0), new Vector2(360, 104), HudPalette.Pill, 52);
-        coinPill.RaycastTarget = false;
-        var coinRim = UiLayout.Panel(world, coinPill.Transform, "CoinIcon", new Vector2(-128, 0), new Vector2(88, 88), HudPalette.CoinRim, 44);
-        coinRim.RaycastTarget = false;
-        var coinFace = UiLayout.Panel(world, coinRim.Transform, "Face", Vector2.Zero, new Vector2(70, 70), HudPalette.Coin, 35);
-        coinFace.RaycastTarget = false;
-        var coinMark = UiLayout.Label(world, coinFace.Transform, "Mark", new Vector2(0, 2), new Vector2(70, 70), "¥", 48, HudPalette.CoinRim);
-        coinMark.Bold = true;
-        var coinText = UiLayout.Label(world, coinPill.Transform, "CoinText", new Vector2(40, 0), new Vector2(220, 90), "0", 60, HudPalette.White);
-        coinText.Bold = true;
-
-        var levelPill = UiLayout.Panel(world, bar.Transform, "LevelPill", new Vector2(0, -150), new Vector2(320, 96), HudPalette.Card, 48);
-        levelPill.RaycastTarget = false;
-        var levelText = UiLayout.Label(world, levelPill.Transform, "LevelText", Vector2.Zero, new Vector2(300, 90), "关卡 1", 56, HudPalette.Ink);
-        levelText.Bold = true;
-
-        var counters = bar.AddComponent<HallCounters>();
-        counters.coinText = coinText;
-        counters.levelText = levelText;
-        return counters;
-    }
 
     private static DataErrorPanel BuildDataErrorPanel(World world, Transform canvas)
     {
