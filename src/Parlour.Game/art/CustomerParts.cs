@@ -36,7 +36,7 @@ internal sealed class CustomerParts
             return Blob(from, radius, color);
         }
 
-        var m = Matrix4x4.CreateFromQuaternion(FromTo(Vector3.UnitY, axis / length)) * Matrix4x4.CreateTranslation((from + to) * 0.5f);
+        var m = Matrix4x4.CreateFromQuaternion(Rotations.FromTo(Vector3.UnitY, axis / length)) * Matrix4x4.CreateTranslation((from + to) * 0.5f);
         _items.Add((MeshBuilder.Colored(MeshBuilder.Capsule(radius, length + (2 * radius), 12, 4), color), m));
         return this;
     }
@@ -47,21 +47,5 @@ internal sealed class CustomerParts
         var mesh = MeshBuilder.Merge(_items);
         mesh.Name = name;
         return mesh;
-    }
-
-    private static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        var dot = Vector3.Dot(from, to);
-        if (dot > 0.99999f)
-        {
-            return Quaternion.Identity;
-        }
-
-        if (dot < -0.99999f)
-        {
-            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        }
-
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(from, to)), MathF.Acos(dot));
     }
 }
