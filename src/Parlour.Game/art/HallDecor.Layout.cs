@@ -106,5 +106,5 @@ public static partial class HallDecor
     // ---- the back wall -------------------------------------------------------------------------
 
     /// <summary>The wall art hangs in the middle of the back wall, above the customer's head as the cameras see it.</summary>
-    private static readonly Vector3 WallArtPlace = new(0f, 2.1f, BackZ + 0.03f);
+    private static readonly Vector3 WallArtPlace = new(0f, 2f, BackZ + 0.03f);
 }

@@ -121,7 +121,7 @@ public static partial class HallDecor
                 return this;
             }
 
-            var rotation = FromTo(Vector3.UnitY, axis / length);
+            var rotation = Rotations.FromTo(Vector3.UnitY, axis / length);
             _items.Add((Cylinder(radius, length, slices), (from + to) * 0.5f, rotation, Vector3.One, color));
             return this;
         }
@@ -136,14 +136,14 @@ public static partial class HallDecor
                 return Blob(from, radius, color);
             }
 
-            _items.Add((MeshBuilder.Capsule(radius, length + (2 * radius), 12, 4), (from + to) * 0.5f, FromTo(Vector3.UnitY, axis / length), Vector3.One, color));
+            _items.Add((MeshBuilder.Capsule(radius, length + (2 * radius), 12, 4), (from + to) * 0.5f, Rotations.FromTo(Vector3.UnitY, axis / length), Vector3.One, color));
             return this;
         }
 
         /// <summary>A mesh whose axis is local y, turned to point along <paramref name="direction"/>.</summary>
         public Parts Along(Mesh mesh, Vector3 centre, Vector3 direction, Color? color = null, Vector3? scale = null)
         {
-            var rotation = direction.LengthSquared() > 1e-10f ? FromTo(Vector3.UnitY, Vector3.Normalize(direction)) : Quaternion.Identity;
+            var rotation = direction.LengthSquared() > 1e-10f ? Rotations.FromTo(Vector3.UnitY, Vector3.Normalize(direction)) : Quaternion.Identity;
             _items.Add((mesh, centre, rotation, scale ?? Vector3.One, color));
             return this;
         }
@@ -166,23 +166,6 @@ public static partial class HallDecor
             var merged = MeshBuilder.Merge(parts);
             merged.Name = name;
             return merged;
-        }
-
-        private static Quaternion FromTo(Vector3 from, Vector3 to)
-        {
-            var dot = Vector3.Dot(from, to);
-            if (dot > 0.99999f)
-            {
-                return Quaternion.Identity;
-            }
-
-            if (dot < -0.99999f)
-            {
-                return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-            }
-
-            var axis = Vector3.Normalize(Vector3.Cross(from, to));
-            return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
         }
     }
 }

@@ -15,7 +15,7 @@ public static partial class PlayScene
     public static readonly Vector3 CustomerPlace = new(0f, 0f, -CustomerPose.SeatedPelvis.Z - 0.04f);
 
     /// <summary>Where the walk-in starts: just inside the entrance, in the middle of the front of the +x wall's door.</summary>
-    public static readonly Vector3 CustomerEntrance = new(HallDecor.HalfWidth - 0.4f, 0f, 3.6f);
+    public static readonly Vector3 CustomerEntrance = HallCatalogue.Entrance;
 
     /// <summary>The smoke of a change of clothes, around the seated customer.</summary>
     public static readonly Vector3 SmokePlace = new(0f, 0.85f, 0.05f);

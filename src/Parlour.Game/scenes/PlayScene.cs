@@ -16,7 +16,7 @@ public static partial class PlayScene
     public static readonly Vector3 MainCameraAngles = new(15f, -180f, 0f);
 
     /// <summary>The hall camera's pose before its swing starts.</summary>
-    public static readonly Vector3 HallCameraPosition = new(0f, 1.9f, 6.2f);
+    public static readonly Vector3 HallCameraPosition = new(0.2f, 1.95f, 4.4f);
 
     public static readonly Vector3 HallCameraAngles = new(6.75f, -180f, -0.1f);
 
@@ -34,7 +34,7 @@ public static partial class PlayScene
         mainCamera.Transform.LocalPosition = MainCameraPosition;
         mainCamera.Transform.LocalEulerAngles = MainCameraAngles;
         var camera = mainCamera.AddComponent<Camera>();
-        camera.FieldOfView = 62f;
+        camera.FieldOfView = 65f;
         camera.OrthographicSize = 1.57f;
         camera.BackgroundColor = Color.FromHex("#F6E7D2");
         camera.Depth = 0;
@@ -44,7 +44,7 @@ public static partial class PlayScene
         sceneCamera.Transform.LocalPosition = HallCameraPosition;
         sceneCamera.Transform.LocalEulerAngles = HallCameraAngles;
         var hallCamera = sceneCamera.AddComponent<Camera>();
-        hallCamera.FieldOfView = 50f;
+        hallCamera.FieldOfView = 64f;
         hallCamera.BackgroundColor = Color.FromHex("#F6E7D2");
         hallCamera.Depth = 1;
         sceneCamera.SetActive(false);
