@@ -69,6 +69,12 @@ public static partial class PlayScene
         BuildHud(layout);
         BuildPanels(layout);
         BuildFlow(layout);
+
+        // the foot-bath level's phases: each builds its set and its HUD part and wires itself in
+        BuildBracelet(layout);
+        BuildBathBagChoice(layout);
+        BuildFootBath(layout);
+        BuildFootMassage(layout);
     }
 
     /// <summary>Stage groups, the service chair and the customer.</summary>
@@ -82,6 +88,18 @@ public static partial class PlayScene
 
     /// <summary>Wires the controller, the stage switcher and the camera director to what the other parts made.</summary>
     static partial void BuildFlow(PlaySceneLayout layout);
+
+    /// <summary>The wrist set with the bracelet, and the timing meter.</summary>
+    static partial void BuildBracelet(PlaySceneLayout layout);
+
+    /// <summary>The bath bag choice, goods unlocking and the treatment corner seen while seated.</summary>
+    static partial void BuildBathBagChoice(PlaySceneLayout layout);
+
+    /// <summary>The foot bath: tank dressing, water, feet, thermometer, fire.</summary>
+    static partial void BuildFootBath(PlaySceneLayout layout);
+
+    /// <summary>The foot massage: feet on the cushion, target points, the massage hand and the progress bar.</summary>
+    static partial void BuildFootMassage(PlaySceneLayout layout);
 
     private static DataErrorPanel BuildDataErrorPanel(World world, Transform canvas)
     {
