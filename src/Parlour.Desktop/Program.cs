@@ -22,6 +22,16 @@ public static class Program
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
         var checkData = new Option<string>("--check-data") { Description = "Check a game data file, list every problem and exit (0 clean, 1 otherwise).", HelpName = "PATH" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play: it presses the on-screen buttons with a simulated pointer and logs one line per finished level." };
+        var autoplayMouse = new Option<string>("--autoplay-mouse")
+        {
+            Description = "With --autoplay in a window: the bot does not feed the game; it writes its mouse actions (window pixels) to PATH for a driver that performs them as real mouse events.",
+            HelpName = "PATH",
+        };
+        var stageShots = new Option<string>("--stage-shots")
+        {
+            Description = "With --autoplay in a window: save a picture of each stage the bot reaches (hall, walk-in, bracelet, bath bag, heating, massage, bill) into DIR.",
+            HelpName = "DIR",
+        };
         var levels = new Option<int>("--levels") { Description = "With --autoplay: stop after N finished levels (exit 1 if the bot cannot finish one).", HelpName = "N" };
 
         AtLeast(frames, 0);
@@ -31,7 +41,7 @@ public static class Program
 
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
-            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels,
+            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots,
         };
 
         var exitCode = 0;
@@ -50,6 +60,8 @@ public static class Program
                 CheckDataPath = result.GetValue(checkData),
                 Autoplay = result.GetValue(autoplay),
                 Levels = result.GetValue(levels),
+                AutoplayMouse = result.GetValue(autoplayMouse),
+                StageShots = result.GetValue(stageShots),
             };
             exitCode = Run(options);
             return exitCode;
@@ -94,6 +106,12 @@ public static class Program
         if (options.Levels > 0 && !options.Autoplay)
         {
             Console.Error.WriteLine("parlour: --levels needs --autoplay");
+            return UsageError;
+        }
+
+        if ((options.AutoplayMouse is not null || options.StageShots is not null) && (!options.Autoplay || options.Headless))
+        {
+            Console.Error.WriteLine("parlour: --autoplay-mouse and --stage-shots need --autoplay in a window");
             return UsageError;
         }
 

@@ -16,15 +16,39 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void A_level_the_bot_cannot_finish_ends_the_run_with_exit_code_1()
+    public void From_a_fresh_save_the_bot_plays_the_first_two_foot_bath_levels_well()
     {
         var save = GameProcess.TempDir();
-        File.WriteAllText(Path.Combine(save, "settings.json"), """{"Level": 1, "first_login": 1}""");
+
+        var result = GameProcess.Run(["--headless", "--autoplay", "--levels", "2", "--save-dir", save, "--seed", "5"]);
+
+        Assert.Equal(0, result.ExitCode);
+        var lines = result.Output.Split('\n').Select(l => l.Trim()).Where(l => l.Contains("kind=", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        for (var i = 0; i < 2; i++)
+        {
+            var fields = lines[i][lines[i].IndexOf("level=", StringComparison.Ordinal)..].Split(' ')
+                .Select(f => f.Split('=')).ToDictionary(f => f[0], f => f[1]);
+            Assert.Equal((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), fields["level"]);
+            Assert.Equal("footBathBag", fields["kind"]);
+            Assert.True(int.Parse(fields["stars"], System.Globalization.CultureInfo.InvariantCulture) >= 3, lines[i]);
+            Assert.True(int.Parse(fields["paid"], System.Globalization.CultureInfo.InvariantCulture) > 0, lines[i]);
+        }
+
+        Assert.Contains("\"Level\": 3", File.ReadAllText(Path.Combine(save, "settings.json")));
+    }
+
+    [Fact]
+    public void A_level_the_bot_cannot_finish_ends_the_run_with_exit_code_1()
+    {
+        // level 3 is a head massage, which the bot does not play
+        var save = GameProcess.TempDir();
+        File.WriteAllText(Path.Combine(save, "settings.json"), """{"Level": 3, "first_login": 1}""");
 
         var result = GameProcess.Run(["--headless", "--autoplay", "--levels", "2", "--save-dir", save, "--seed", "5"]);
 
         Assert.Equal(1, result.ExitCode);
-        Assert.Contains("autoplay: level=1 kind=footBathBag not finished", result.Output);
+        Assert.Contains("autoplay: level=3 kind=headMassage not finished", result.Output);
     }
 
     [Theory]

@@ -7,6 +7,8 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--frames", "-3")]
     [InlineData("--width", "10")]
+    [InlineData("--stage-shots", "shots")]
+    [InlineData("--autoplay", "--headless", "--autoplay-mouse", "mouse.txt")]
     public void Unknown_or_bad_options_get_a_clear_error_and_exit_code_2(params string[] args)
     {
         var result = GameProcess.Run(args);

@@ -48,12 +48,13 @@ public sealed class GameSession : IDisposable
     public int ExitCode => Bot?.GaveUp == true ? 1 : 0;
 
     /// <summary>Boots the game into its start scene.</summary>
-    public void Boot()
+    /// <param name="botPointer">With autoplay: the pointer the bot drives; a simulated one when none is given.</param>
+    public void Boot(IPointer? botPointer = null)
     {
         GameSetup.Boot(World);
         if (_options.Autoplay)
         {
-            Bot = new AutoplayBot(World, _options.Levels);
+            Bot = new AutoplayBot(World, _options.Levels, botPointer);
         }
     }
 

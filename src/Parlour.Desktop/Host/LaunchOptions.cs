@@ -27,4 +27,10 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="Autoplay"/>: stop after this many finished levels (0: play on).</summary>
     public int Levels { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/> in a window: write the bot's mouse actions here for an outside driver to perform.</summary>
+    public string? AutoplayMouse { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/> in a window: save a picture of each stage the bot reaches into this folder.</summary>
+    public string? StageShots { get; init; }
 }

@@ -26,6 +26,7 @@ public sealed class WindowHost : IDisposable
     private XButtonMonitor? _buttons;
     private FrameRenderer? _frame;
     private bool _open;
+    private MouseScript? _mouseScript;
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
@@ -53,12 +54,20 @@ public sealed class WindowHost : IDisposable
         _frame = new FrameRenderer(FontSeed.Text);
         World.RenderHook = Render;
 
-        _session.Boot();
+        _mouseScript = OpenMouseScript();
+        _session.Boot(_mouseScript);
+        if (_session.Bot is { } bot && (_options.StageShots is not null || _mouseScript is not null))
+        {
+            bot.StageReached += OnStageReached;
+        }
+
         var frames = 0;
         while (!Raylib.WindowShouldClose())
         {
             HandleKeys();
-            if (_session.Bot is null)
+
+            // a bot on the simulated pointer feeds the game itself; one on the real mouse is heard here
+            if (_session.Bot is null || _mouseScript is not null)
             {
                 FeedInput();
             }
@@ -84,6 +93,35 @@ public sealed class WindowHost : IDisposable
 
         World.Settings.Save();
         return _session.ExitCode;
+    }
+
+    /// <summary>The bot's line of mouse actions for an outside driver, when one was asked for.</summary>
+    private MouseScript? OpenMouseScript()
+    {
+        if (_options.AutoplayMouse is not { } path)
+        {
+            return null;
+        }
+
+        // a named pipe is opened as it stands; a plain file is started afresh
+        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
+        if (stream.CanSeek)
+        {
+            stream.SetLength(0);
+        }
+
+        return new MouseScript(new StreamWriter(stream), p => new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).ToWindow(p));
+    }
+
+    /// <summary>Pictures the stage the bot has reached (the frame drawn last) and tells the driver.</summary>
+    private void OnStageReached(string stage)
+    {
+        if (_options.StageShots is { } folder)
+        {
+            SaveScreenshot(Path.Combine(folder, stage + ".png"));
+        }
+
+        _mouseScript?.Stage(stage);
     }
 
     private void HandleKeys()
@@ -196,6 +234,8 @@ public sealed class WindowHost : IDisposable
         _frame = null;
         _buttons?.Dispose();
         _buttons = null;
+        _mouseScript?.Dispose();
+        _mouseScript = null;
         Raylib.CloseWindow();
         _open = false;
     }

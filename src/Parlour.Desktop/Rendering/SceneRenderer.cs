@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parlour.Engine;
+using Parlour.Game.Art;
 using Raylib_cs;
 using Camera = Parlour.Engine.Camera;
 using EngineColor = Parlour.Engine.Color;
@@ -17,6 +18,11 @@ namespace Parlour.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly GpuCache _cache;
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
@@ -95,6 +101,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
+
+        // blend colours by their alpha but keep the target opaque: with the plain alpha blend a
+        // see-through surface would leave the frame itself see-through (the water, the glass, the
+        // particles showed the window's backdrop through them)
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         DrawShadows();
         _transparent.Sort((a, b) => Vector3.DistanceSquared(b.Center, _viewPosition).CompareTo(Vector3.DistanceSquared(a.Center, _viewPosition)));
         foreach (var item in _transparent)
@@ -104,6 +116,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         DrawSprites(camera);
         DrawParticles(camera);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
@@ -194,18 +207,42 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var m = item.Material;
         var unlit = m.ShaderName == "Unlit" ? 1f : 0f;
-        SetVec4(_loc.BaseColor, m.Color.ToVector4());
+        SetVec4(_loc.BaseColor, BaseColorOf(m).ToVector4());
         SetVec3(_loc.Emission, Rgb(m.Emission));
         SetFloat(_loc.Unlit, unlit);
         SetFloat(_loc.Rim, m.GetFloat("_Rim"));
         SetFloat(_loc.Heat, m.GetFloat("value"));
         SetVec4(_loc.Glow, m.HasProperty("_GlowColor") ? m.GetColor("_GlowColor").ToVector4() : Vector4.Zero);
+        SetSpot(m);
         var scale = m.MainTextureScale;
         var offset = m.MainTextureOffset;
         SetVec4(_loc.UvRect, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.TextureOf(m.MainTexture);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.World));
         DrawCalls++;
+    }
+
+    /// <summary>
+    /// The glowing target point of the feet material: "isColor" switches it on, "numValue" (1–8) names
+    /// the point, whose place in the feet texture is known, and "colorValue" is its strength. Every
+    /// other material draws without a spot.
+    /// </summary>
+    private void SetSpot(Material m)
+    {
+        var number = (int)MathF.Round(m.GetFloat("numValue"));
+        var points = CustomerFeet.PointPixels;
+        if (m.GetFloat("isColor") == 0f || number < 1 || number > points.Count || m.MainTexture is not { } texture)
+        {
+            SetVec4(_loc.Spot, Vector4.Zero);
+            return;
+        }
+
+        var pixel = points[number - 1];
+        var size = new Vector2(texture.Width, texture.Height);
+        var uv = pixel / size;
+        var radius = m.HasProperty("_SpotRadius") ? m.GetVector("_SpotRadius") : new Vector4(24f / size.X, 24f / size.Y, 0, 0);
+        SetVec4(_loc.Spot, new Vector4(uv.X, uv.Y, m.GetFloat("colorValue"), 1f));
+        SetVec2(_loc.SpotRadius, new Vector2(radius.X, radius.Y));
     }
 
     private void DrawShadows()
@@ -221,6 +258,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetFloat(_loc.Rim, 0);
         SetFloat(_loc.Heat, 0);
         SetVec4(_loc.Glow, Vector4.Zero);
+        SetVec4(_loc.Spot, Vector4.Zero);
         SetVec4(_loc.UvRect, new Vector4(0, 0, 1, 1));
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _shadowTexture;
         foreach (var (center, radius) in _shadows)
@@ -245,6 +283,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             SetFloat(_loc.Rim, 0);
             SetFloat(_loc.Heat, 0);
             SetVec4(_loc.Glow, Vector4.Zero);
+            SetVec4(_loc.Spot, Vector4.Zero);
             SetVec4(_loc.UvRect, new Vector4(s.Rect.X / w, s.Rect.Y / h, s.Rect.Width / w, s.Rect.Height / h));
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             var t = sprite.Transform;
@@ -312,9 +351,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    /// <summary>The main colour, tinted by a "_BaseColor" where a material has one (the foot bath's water).</summary>
+    private static EngineColor BaseColorOf(Material m) => m.Colors.TryGetValue("_BaseColor", out var tint) ? m.Color * tint : m.Color;
+
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
     private void SetFloat(int loc, float value) => Raylib.SetShaderValue(_shader, loc, value, ShaderUniformDataType.Float);
+
+    private void SetVec2(int loc, Vector2 value) => Raylib.SetShaderValue(_shader, loc, value, ShaderUniformDataType.Vec2);
 
     private void SetVec3(int loc, Vector3 value) => Raylib.SetShaderValue(_shader, loc, value, ShaderUniformDataType.Vec3);
 
@@ -352,6 +396,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         public int Heat { get; } = Raylib.GetShaderLocation(shader, "heat");
 
         public int Glow { get; } = Raylib.GetShaderLocation(shader, "glowColor");
+
+        public int Spot { get; } = Raylib.GetShaderLocation(shader, "spot");
+
+        public int SpotRadius { get; } = Raylib.GetShaderLocation(shader, "spotRadius");
 
         public int UvRect { get; } = Raylib.GetShaderLocation(shader, "uvRect");
     }

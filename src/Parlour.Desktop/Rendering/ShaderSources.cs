@@ -1,6 +1,9 @@
 namespace Parlour.Desktop.Rendering;
 
-/// <summary>The lit shader of the scene: warm directional light, cool hemisphere ambient, soft rim.</summary>
+/// <summary>
+/// The lit shader of the scene: warm directional light, cool hemisphere ambient, soft rim; a heat
+/// tint, a glow colour, and the glowing spot of a target point on the customer's feet.
+/// </summary>
 public static class ShaderSources
 {
     public const string LitVertex = """
@@ -45,6 +48,8 @@ public static class ShaderSources
         uniform float rim;
         uniform float heat;
         uniform vec4 glowColor;
+        uniform vec4 spot;
+        uniform vec2 spotRadius;
         out vec4 finalColor;
         void main()
         {
@@ -66,6 +71,17 @@ public static class ShaderSources
             lit += rim * fresnel * vec3(1.0, 0.93, 0.85) * 0.45;
             lit = mix(lit, lit * vec3(1.25, 0.72, 0.68), clamp(heat, 0.0, 1.0));
             lit = mix(lit, glowColor.rgb, clamp(glowColor.a, 0.0, 1.0));
+            // a target point: a soft warm spot at spot.xy of the texture with strength spot.z
+            if (spot.w > 0.5)
+            {
+                vec2 d = (fragUV - spot.xy) / max(spotRadius, vec2(0.0001));
+                float r2 = dot(d, d);
+                float s = clamp(spot.z, 0.0, 1.0);
+                float core = exp(-r2 * 2.4);
+                float halo = exp(-r2 * 0.45);
+                lit = mix(lit, vec3(1.0, 0.34, 0.3), clamp(core * s * 0.8, 0.0, 1.0));
+                lit += vec3(1.0, 0.6, 0.35) * halo * s * 0.22;
+            }
             finalColor = vec4(lit + emission, albedo.a);
         }
         """;

@@ -18,7 +18,7 @@ namespace Parlour.Engine;
 /// Change the mode only while the pointer is up.
 /// </para>
 /// </summary>
-public sealed class PointerSimulator : IInputFeeder
+public sealed class PointerSimulator : IInputFeeder, IPointer
 {
     private readonly Queue<Step> _steps = new();
     private bool _fingerDown;

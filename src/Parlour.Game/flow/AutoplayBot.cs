@@ -6,14 +6,15 @@ namespace Parlour.Game;
 
 /// <summary>
 /// Plays the game as a player would: it looks at what is on screen and presses, holds and releases a
-/// simulated pointer at screen points; it never calls the game's operations. Tick it once before
-/// every frame. It presses the start button, leaves the technician level-up card through its button
-/// and leaves a bill or task reward through the next button. Each finished level is logged as
+/// pointer at screen points; it never calls the game's operations. Tick it once before every frame.
+/// It presses the start button, plays a foot-bath level through, leaves the technician level-up card
+/// through its button and leaves a bill or task reward through the next button. The pointer is a
+/// simulated one by default; the desktop can give it one that moves the real mouse. Each finished level is logged as
 /// <c>level=&lt;n&gt; kind=&lt;type&gt; stars=&lt;count&gt; paid=&lt;earned&gt; money=&lt;balance&gt;</c>.
 /// A level it cannot finish within <see cref="LevelTimeLimit"/> seconds of game time ends its run
 /// (<see cref="GaveUp"/>), so a limited run always ends.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     /// <summary>Seconds of game time a level may take before the bot gives up on it.</summary>
     public const float LevelTimeLimit = 240f;
@@ -21,8 +22,11 @@ public sealed class AutoplayBot
     /// <summary>Frames to wait after a click before looking for the next thing to press.</summary>
     public const int SettleFrames = 20;
 
+    /// <summary>Seconds the bot looks at a bill before it presses the next button.</summary>
+    public const float BillLookTime = 2.5f;
+
     private readonly World _world;
-    private readonly PointerSimulator _pointer;
+    private readonly IPointer _pointer;
     private readonly int _levelLimit;
     private GameManager? _level;
     private int _levelNumber;
@@ -32,16 +36,25 @@ public sealed class AutoplayBot
     private double _levelStartTime;
     private int _wait;
     private bool _released = true;
+    private readonly HashSet<string> _stagesSeen = [];
+    private double? _nextSeenAt;
 
     /// <param name="world">The running game.</param>
     /// <param name="levelLimit">Stop after this many finished levels; 0 plays on without end.</param>
-    public AutoplayBot(World world, int levelLimit = 0)
+    /// <param name="pointer">The pointer to drive; a simulated one fed to the world when none is given.</param>
+    public AutoplayBot(World world, int levelLimit = 0, IPointer? pointer = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
         _levelLimit = levelLimit;
-        _pointer = new PointerSimulator(world);
+        _pointer = pointer ?? new PointerSimulator(world);
     }
+
+    /// <summary>
+    /// Raised once per level at each stage a player would want a picture of: "hall", "walkin",
+    /// "bracelet", "bathbag", "heating", "massage", "bill".
+    /// </summary>
+    public event Action<string>? StageReached;
 
     /// <summary>Levels finished since the bot started.</summary>
     public int FinishedLevels { get; private set; }
@@ -61,6 +74,7 @@ public sealed class AutoplayBot
         if (Done)
         {
             ReleaseIfDown();
+            EndHold();
             return;
         }
 
@@ -79,9 +93,14 @@ public sealed class AutoplayBot
             return;
         }
 
-        if (_wait > 0)
+        if (_wait > 0 && !Holding)
         {
             _wait--;
+            return;
+        }
+
+        if (GameManager.instance is { } manager && manager.IsAlive() && PlayFootBath(manager))
+        {
             return;
         }
 
@@ -89,6 +108,15 @@ public sealed class AutoplayBot
         {
             _pointer.Press(target);
             _released = false;
+        }
+    }
+
+    /// <summary>Raises <see cref="StageReached"/> the first time a stage is seen in this level.</summary>
+    private void Reached(string stage)
+    {
+        if (_stagesSeen.Add(stage))
+        {
+            StageReached?.Invoke(stage);
         }
     }
 
@@ -130,6 +158,14 @@ public sealed class AutoplayBot
             _moneyAtStart = _world.Settings.GetInt(G.MONEY, 0);
             _stars = 0;
             _levelStartTime = _world.Time.Precise;
+            _stagesSeen.Clear();
+            _nextSeenAt = null;
+            _phaseTime = 0;
+            _phase = manager.gp;
+            _hold = Hold.None;
+            _bagsSeenAt = null;
+            _lastMeterPlace = float.NaN;
+            _walkTime = 0;
 
             // let the new level settle before the first press, as a player would look first
             _wait = SettleFrames;
@@ -141,6 +177,7 @@ public sealed class AutoplayBot
             _stars = bill.money;
         }
 
+        TrackPhase(manager);
         if (_world.Time.Precise - _levelStartTime > LevelTimeLimit)
         {
             GiveUp($"stuck in phase {manager.gp}");
@@ -185,7 +222,26 @@ public sealed class AutoplayBot
             return null;
         }
 
-        return Pressable(ui.nextButton) ?? Pressable(ui.startGameButton);
+        if (Pressable(ui.nextButton) is { } next)
+        {
+            // look at the bill a moment, as a player reads what the level paid
+            _nextSeenAt ??= _world.Time.Precise;
+            if (_world.Time.Precise - _nextSeenAt < BillLookTime)
+            {
+                return null;
+            }
+
+            Reached("bill");
+            return next;
+        }
+
+        if (Pressable(ui.startGameButton) is { } start)
+        {
+            Reached("hall");
+            return start;
+        }
+
+        return null;
     }
 
     /// <summary>The centre of a shown, interactable button that a press there would reach.</summary>

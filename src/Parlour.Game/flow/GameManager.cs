@@ -283,8 +283,7 @@ public sealed class GameManager : Behaviour
         switch (gp)
         {
             case GamePhase.Bracelet:
-                // the tap is graded by the bracelet's meter; further taps wait for the next phase
-                gp = GamePhase.FootBathBag;
+                GradeBracelet();
                 break;
             case GamePhase.WaterTemperature:
                 Sound(a => a.Heat());
@@ -293,6 +292,7 @@ public sealed class GameManager : Behaviour
             case GamePhase.MassageFeet:
                 playUI?.HideMassageFeetTip();
                 StartHitCoroutine();
+                Stages()?.HandShake();
                 break;
             case GamePhase.MassageHeadPhaseOne:
                 playUI?.HideHeadMassageOneTips();
@@ -301,10 +301,22 @@ public sealed class GameManager : Behaviour
                 StartHitCoroutine();
                 playUI?.HideHeadMassageTwoTips();
                 break;
+            case GamePhase.GameOver:
+                Stages()?.HideHandEffects();
+                break;
         }
     }
 
-    public void ControlMove(Vector2 pos) => noOperationTime = 0;
+    public void ControlMove(Vector2 pos)
+    {
+        noOperationTime = 0;
+        if (gp == GamePhase.WaterTemperature && Stages()?.footBathBagPhase is { } bath && bath.IsAlive())
+        {
+            // a held finger heats the water and fans the fire every frame
+            bath.HeatWater(World.Time.DeltaTime * 17);
+            bath.FireUp();
+        }
+    }
 
     /// <summary>A finger held still acts as a move.</summary>
     public void ControlStationary(Vector2 pos) => ControlMove(pos);
@@ -320,6 +332,7 @@ public sealed class GameManager : Behaviour
             case GamePhase.MassageFeet:
                 Sound(a => a.HitStop());
                 playUI?.HideMassageFeetTip();
+                Stages()?.HandShakingStop();
                 StopHitCoroutine();
                 break;
             case GamePhase.MassageHeadPhaseTwo:
@@ -336,7 +349,57 @@ public sealed class GameManager : Behaviour
         if (GameScene.instance.IsAlive())
         {
             GameScene.instance.ShowBraceletPhase();
+
+            // the hand's approach sets off from here: a little to the side, by the level's perfect zone
+            var perfect = BraceletScene.BraceletValue(1);
+            var backGood = BraceletScene.BraceletValue(2);
+            var posX = backGood + ((backGood - perfect) * 0.5f);
+            if (float.IsFinite(posX))
+            {
+                GameScene.instance.SetCurtomerHandPositon(posX);
+            }
         }
+    }
+
+    /// <summary>
+    /// The bracelet tap: stops the meter and grades where the pointer stopped — perfect inside
+    /// [perfect, backGood], good inside [frontGood, endWhite], bounds included — then closes the
+    /// bracelet. Further taps wait for the next phase.
+    /// </summary>
+    private void GradeBracelet()
+    {
+        var meter = playUI?.pointerShaking;
+        var p = 0f;
+        if (meter.IsAlive())
+        {
+            // the sequence stops the pointer before it first waits, so the read sees where it stopped
+            meter.StartSequence(meter.StopLocate());
+            p = meter.GetCurPercent();
+        }
+
+        playUI?.emoji?.ShowEmoji();
+        var stages = Stages();
+        if (BraceletScene.BraceletValue(1) <= p && p <= BraceletScene.BraceletValue(2))
+        {
+            playUI?.SetEmoji(Expression.Happy);
+            stages?.BraceletCloserHand_Perfect();
+            playUI?.ShowSatisfiedRatioText(SatisfiedRatioText.PERFECT);
+        }
+        else if (BraceletScene.BraceletValue(0) <= p && p <= BraceletScene.BraceletValue(3))
+        {
+            playUI?.SetEmoji(Expression.Happy);
+            stages?.BraceletCloserHand_Perfect();
+            playUI?.ShowSatisfiedRatioText(SatisfiedRatioText.GOODS);
+        }
+        else
+        {
+            playUI?.SetEmoji(Expression.Unhappy);
+            stages?.BraceletCloserHand_Good();
+            Director(c => c.BraceletKickCamera(4));
+            ButtonSound();
+        }
+
+        gp = GamePhase.FootBathBag;
     }
 
     /// <summary>Applies the chosen goods of the bath bag choice.</summary>
@@ -349,18 +412,24 @@ public sealed class GameManager : Behaviour
         }
 
         // only a bath bag feeds the foot bath
-        if (goods.type == G.FOOTBATHBAG)
+        if (UnlockManage.instance.IsAlive() && UnlockManage.instance.GetGoodsPointerType(goods) == PointerType.FootBathBag)
         {
             FootBathBagEffect(goods);
         }
     }
 
-    /// <summary>Starts the water tank.</summary>
+    /// <summary>Slides the water tank in, dressed for the chosen bath bag.</summary>
     public void FootBathBagEffect(UnlockGoods goods)
     {
         if (GameScene.instance.IsAlive())
         {
             GameScene.instance.WaterTankTween();
+
+            // the tank takes the chosen bag's look, right or wrong
+            if (GameScene.instance.footBathBagPhase.IsAlive())
+            {
+                GameScene.instance.footBathBagPhase.SetBoli(goods.typeId);
+            }
         }
     }
 
@@ -372,6 +441,7 @@ public sealed class GameManager : Behaviour
         gp = GamePhase.MassageFeet;
         var stages = Stages();
         stages?.HideBraceletScene();
+        playUI?.ShowProgressBar(curLevelData?.massageFeet ?? 0f);
         Director(c => c.MassageFeetView());
         stages?.HideFootBathBagPhase();
         stages?.ShowMassageFeetScene();
@@ -382,8 +452,10 @@ public sealed class GameManager : Behaviour
     {
         World.Log.Info("按脚结束");
         GameOver();
+        Stages()?.HideHandEffects();
         playUI?.HideCompleteButton();
         playUI?.HideMassageFeetTip();
+        Stages()?.HandShakingStop();
         playUI?.ShowSatisfiedRatioText(SatisfiedRatioText.PERFECT);
         StopHitCoroutine();
         Invoke(EndMassageFeetPhaseInvoke, 1.5f);
@@ -391,6 +463,7 @@ public sealed class GameManager : Behaviour
 
     public void EndMassageFeetPhaseInvoke()
     {
+        playUI?.HideProgressBar();
         var stages = Stages();
         stages?.HideMassageFeetPhase();
         stages?.HideFeetMassageCushion();

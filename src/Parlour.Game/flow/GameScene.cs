@@ -26,14 +26,14 @@ public sealed class GameScene : Behaviour
     public GameObject? footBathBagScene;
     public GameObject? massageFeetScene;
 
-    /// <summary>The object the bracelet phase runs on.</summary>
-    public GameObject? braceletPhase;
+    /// <summary>The bracelet phase component.</summary>
+    public BraceletScene? braceletPhase;
 
-    /// <summary>The object the foot bath phase runs on.</summary>
-    public GameObject? footBathBagPhase;
+    /// <summary>The foot bath phase.</summary>
+    public FootBathBagScene? footBathBagPhase;
 
     /// <summary>The object the foot massage phase runs on.</summary>
-    public GameObject? massageFeetPhase;
+    public MassageFeetScene? massageFeetPhase;
 
     /// <summary>The hall camera shown before a level starts.</summary>
     public GameObject? sceneCamera;
@@ -75,17 +75,71 @@ public sealed class GameScene : Behaviour
 
     public void HideMassageFeetScene() => massageFeetScene?.SetActive(false);
 
-    public void ShowBraceletPhase() => braceletPhase?.SetActive(true);
+    public void ShowBraceletPhase() => braceletPhase?.GameObject.SetActive(true);
 
-    public void HideBraceletPhase() => braceletPhase?.SetActive(false);
+    public void HideBraceletPhase() => braceletPhase?.GameObject.SetActive(false);
 
-    public void ShowFootBathBagPhase() => footBathBagPhase?.SetActive(true);
+    /// <summary>Shows the foot bath, and the feet come down into the water.</summary>
+    public void ShowFootBathBagPhase()
+    {
+        if (footBathBagPhase.IsAlive())
+        {
+            footBathBagPhase.GameObject.SetActive(true);
+            footBathBagPhase.FeetTween();
+        }
+    }
 
-    public void HideFootBathBagPhase() => footBathBagPhase?.SetActive(false);
+    public void HideFootBathBagPhase()
+    {
+        if (footBathBagPhase.IsAlive())
+        {
+            footBathBagPhase.GameObject.SetActive(false);
+        }
+    }
 
-    public void ShowMassageFeetPhase() => massageFeetPhase?.SetActive(true);
+    public void HeatWater(float num)
+    {
+        if (footBathBagPhase.IsAlive())
+        {
+            footBathBagPhase.HeatWater(num);
+        }
+    }
 
-    public void HideMassageFeetPhase() => massageFeetPhase?.SetActive(false);
+    public void IsFootbathFireUp()
+    {
+        if (footBathBagPhase.IsAlive())
+        {
+            footBathBagPhase.FireUp();
+        }
+    }
+
+    public void FeetInWater()
+    {
+        if (footBathBagPhase.IsAlive())
+        {
+            footBathBagPhase.FeetInWater();
+        }
+    }
+
+    public void FeetOutWater()
+    {
+        if (footBathBagPhase.IsAlive())
+        {
+            footBathBagPhase.FeetOutWater();
+        }
+    }
+
+    public void BoliBoxColor(int index)
+    {
+        if (footBathBagPhase.IsAlive())
+        {
+            footBathBagPhase.SetBoli(index);
+        }
+    }
+
+    public void ShowMassageFeetPhase() => massageFeetPhase?.GameObject.SetActive(true);
+
+    public void HideMassageFeetPhase() => massageFeetPhase?.GameObject.SetActive(false);
 
     /// <summary>Shows the hall camera and starts its slow swing.</summary>
     public void ShowHallSceneView()
@@ -100,6 +154,27 @@ public sealed class GameScene : Behaviour
     public void HideHallSceneView() => sceneCamera?.SetActive(false);
 
     public void HideFeetMassageCushion() => feetMassageCushion?.SetActive(false);
+
+    public void HideFeetCushion() => massageFeetPhase?.HideFeetCushion();
+
+    public void ShowMassageHand() => massageFeetPhase?.ShowHand();
+
+    public void HideMassageHand() => massageFeetPhase?.HideHand();
+
+    public void HandShake() => massageFeetPhase?.massageHand?.HandShake();
+
+    public void HandShakingStop() => massageFeetPhase?.massageHand?.HandShakingStop();
+
+    public void ShowHandEffects() => massageFeetPhase?.massageHand?.ShowHandEffects();
+
+    public void HideHandEffects() => massageFeetPhase?.massageHand?.HideHandEffects();
+
+    public void MassageHandMove(Vector2 pos) => massageFeetPhase?.massageHand?.HandMove(pos);
+
+    /// <summary>The head massage's target points take their time from here; until that stage exists nothing happens.</summary>
+    public void UpHeadMassageCollimationTime()
+    {
+    }
 
     public void ShowCabineScene() => CabineScene?.SetActive(true);
 
@@ -125,6 +200,14 @@ public sealed class GameScene : Behaviour
     public void ShowHeadMassageTwoPhaseScene() => HeadMassageScene?.SetActive(true);
 
     public void HideHeadMassageTwoPhaseScene() => HeadMassageScene?.SetActive(false);
+
+    public void BraceletLeftAndRight(int direction, float time) => braceletPhase?.BraceletLeftAndRight(direction, time);
+
+    public void BraceletCloserHand_Perfect() => braceletPhase?.BraceletCloserHand_Perfect();
+
+    public void BraceletCloserHand_Good() => braceletPhase?.BraceletCloserHand_Good();
+
+    public void SetCurtomerHandPositon(float posX) => braceletPhase?.SetCurtomerHandPositon(posX);
 
     public void InitSceneObject() => sceneUpGrade?.InitScene();
 

@@ -40,8 +40,11 @@ public sealed class PlayUI : Behaviour
 
     public TaskPanel? taskPanel;
 
-    /// <summary>The object of the bath bag choice; its first two children make the visible choice.</summary>
-    public GameObject? optionUIObject;
+    /// <summary>The bracelet's timing meter; the controller stops and reads it on the tap.</summary>
+    public PointerShaking? pointerShaking;
+
+    /// <summary>The bath bag choice; the first two children of its object make the visible panel.</summary>
+    public OptionUI? optionUI;
 
     public BulletChat? bulletChat;
 
@@ -60,6 +63,9 @@ public sealed class PlayUI : Behaviour
     public GameObject? tipsPanel;
 
     public GameObject? colouredRibbon;
+
+    /// <summary>The massage progress bar.</summary>
+    public ProgressBarUI? progressBarUI;
 
     protected override void Awake()
     {
@@ -263,19 +269,53 @@ public sealed class PlayUI : Behaviour
 
     // ---- forwards to the phases' parts ---------------------------------------------------------
 
-    /// <summary>Shows the bath bag choice (its first two children); the choice fills its options when shown.</summary>
-    public void ShowOptionUI()
+    /// <summary>Shows the timing meter with the level's zones and starts its sweep rightwards, one way per <paramref name="time"/> seconds.</summary>
+    public void ShowPointerShaking(float time, float frontGood, float perfect, float backGood, float endWhite)
     {
-        if (optionUIObject is null)
+        if (!pointerShaking.IsAlive())
         {
             return;
         }
 
-        for (var i = 0; i < 2 && i < optionUIObject.Transform.ChildCount; i++)
-        {
-            optionUIObject.Transform.GetChild(i).GameObject.SetActive(true);
-        }
+        pointerShaking.SetPointerActive(true);
+        pointerShaking.OnInit(frontGood, perfect, backGood, endWhite);
+        pointerShaking.ShakingLeftAndRight(1, time);
     }
+
+    /// <summary>Shows the bath bag choice (its first two children), the wanted bag's bubble and the drawn offer.</summary>
+    public void ShowOptionUI()
+    {
+        if (!optionUI.IsAlive())
+        {
+            return;
+        }
+
+        var holder = optionUI.Transform;
+        for (var i = 0; i < 2 && i < holder.ChildCount; i++)
+        {
+            holder.GetChild(i).GameObject.SetActive(true);
+        }
+
+        optionUI.ShowAimOption();
+        optionUI.InitOptionButton(PointerType.FootBathBag);
+    }
+
+    /// <summary>Shows the massage progress bar from its start with its threshold at <paramref name="ratio"/>.</summary>
+    public void ShowProgressBar(float ratio)
+    {
+        progressBarUI?.ShowProgressBar();
+        progressBarUI?.SetProgressBar(ratio);
+    }
+
+    public void HideProgressBar() => progressBarUI?.HideProgressBar();
+
+    public float ProgressBarUp(float num, float ratio) => progressBarUI?.ProgressBarUp(num, ratio) ?? 0f;
+
+    public void ProgressBarUp(float num) => progressBarUI?.ProgressBarUp(num);
+
+    public bool isUpToStandard_MassageFeet() => progressBarUI?.isUpToStandard_MassageFeet() ?? false;
+
+    public void ChangeProgressBarMoneyColor(GameObject money) => progressBarUI?.ChangeMoneyColor(money);
 
     // ---- effects ---------------------------------------------------------------------------
 

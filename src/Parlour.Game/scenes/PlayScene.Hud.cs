@@ -118,6 +118,14 @@ public static partial class PlayScene
             () =>
             {
                 hud.HideStartGameButton();
+
+                // the hall camera swings over the hall until the service starts; from then on the
+                // main camera's views are the ones to see
+                if (GameScene.instance.IsAlive())
+                {
+                    GameScene.instance.HideHallSceneView();
+                }
+
                 manager.StartGameButtonClick();
             });
         var complete = HudPillButton(world, root, "CompleteButton", HudCompletePosition, new Vector2(560, 190), "Complete", HudCompleteFace, "完成", 74, HudPalette.White,
@@ -255,10 +263,6 @@ public static partial class PlayScene
         layout.OptionUIHolder = world.CreateObject("OptionUI", root);
         layout.OptionUIHolder.Transform.LocalPosition = new Vector3(0, -420, 0);
         layout.SceneUpgradeHolder = world.CreateObject("SceneUpgradeUI", root);
-        if (layout.PlayUI is { } hud)
-        {
-            hud.optionUIObject = layout.OptionUIHolder;
-        }
     }
 
     /// <summary>Confetti strips falling from the top corners.</summary>

@@ -54,8 +54,9 @@ public static partial class PlayScene
         layout.HeadMassageScene = Group(world, stages, "HeadMassageScene", Vector3.Zero);
         layout.FeetMassageCushion = Group(world, stages, "feetMassageCushion", FeetCushionPlace);
 
-        // the tank slides in within its own frame, so its frame stands under the feet
-        var tankFrame = world.CreateObject("WaterTankPlace", stages.Transform);
+        // the tank slides in within its own frame, so its frame stands under the feet; it belongs to
+        // the set of the seated views, so it goes with them when the massage starts
+        var tankFrame = world.CreateObject("WaterTankPlace", layout.BraceletScene.Transform);
         tankFrame.Transform.LocalPosition = WaterTankPlace;
         var tank = Group(world, tankFrame, "WaterTank", Vector3.Zero);
         CustomerChair.Tub(tank);

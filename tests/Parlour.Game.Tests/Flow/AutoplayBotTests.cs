@@ -60,7 +60,8 @@ public class AutoplayBotTests
     [Fact]
     public void A_level_the_bot_cannot_finish_ends_its_run()
     {
-        var game = Stored(1);
+        // level 3 is a head massage, which the bot does not play
+        var game = Stored(3);
         var bot = new AutoplayBot(game.World, levelLimit: 3);
 
         Run(game, bot, (int)((AutoplayBot.LevelTimeLimit + 5) * 60));
@@ -68,6 +69,6 @@ public class AutoplayBotTests
         Assert.True(bot.Done);
         Assert.True(bot.GaveUp);
         Assert.Empty(bot.Report);
-        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=1 kind=footBathBag not finished", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=3 kind=headMassage not finished", StringComparison.Ordinal));
     }
 }

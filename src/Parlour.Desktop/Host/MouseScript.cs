@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using Parlour.Engine;
+
+namespace Parlour.Desktop;
+
+/// <summary>
+/// A pointer for the autoplay bot that does not feed the game itself: it writes what the bot asks
+/// for as lines of window pixels (origin top left) for an outside driver, which performs them as real
+/// mouse events on the window, so the game hears them through its ordinary input. Lines:
+/// <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, and <c>stage NAME</c> when the bot reaches a stage.
+/// </summary>
+public sealed class MouseScript : IPointer, IDisposable
+{
+    private readonly TextWriter _writer;
+    private readonly Func<Vector2, Vector2> _toWindow;
+
+    /// <param name="writer">Where the lines go; flushed after each.</param>
+    /// <param name="toWindow">Maps a virtual screen point to the window's pixels as the window stands now.</param>
+    public MouseScript(TextWriter writer, Func<Vector2, Vector2> toWindow)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        ArgumentNullException.ThrowIfNull(toWindow);
+        _writer = writer;
+        _toWindow = toWindow;
+    }
+
+    public bool IsDown { get; private set; }
+
+    public Vector2 Position { get; private set; }
+
+    public void Press(Vector2 point)
+    {
+        if (IsDown)
+        {
+            MoveTo(point);
+            return;
+        }
+
+        IsDown = true;
+        Position = point;
+        Write("down", point);
+    }
+
+    public void MoveTo(Vector2 point)
+    {
+        Position = point;
+        Write("move", point);
+    }
+
+    public void Release()
+    {
+        if (!IsDown)
+        {
+            return;
+        }
+
+        IsDown = false;
+        Write("up", Position);
+    }
+
+    /// <summary>Tells the driver that a stage has been reached (and pictured).</summary>
+    public void Stage(string name)
+    {
+        _writer.WriteLine("stage " + name);
+        _writer.Flush();
+    }
+
+    private void Write(string kind, Vector2 point)
+    {
+        var window = _toWindow(point);
+        _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{kind} {(int)MathF.Round(window.X)} {(int)MathF.Round(window.Y)}"));
+        _writer.Flush();
+    }
+
+    public void Dispose() => _writer.Dispose();
+}

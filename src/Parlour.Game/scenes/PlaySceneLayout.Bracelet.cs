@@ -1,0 +1,9 @@
+namespace Parlour.Game;
+
+/// <summary>What the bracelet part of the layout adds: the wrist set and the timing meter.</summary>
+public sealed partial class PlaySceneLayout
+{
+    public BraceletScene? BraceletPhase { get; set; }
+
+    public PointerShaking? PointerShaking { get; set; }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Parlour.Desktop.Rendering;
+using Parlour.Engine;
+using Parlour.Game;
+using Parlour.Game.Art;
+using Raylib_cs;
+
+namespace Parlour.Desktop.Tests;
+
+/// <summary>
+/// The foot bath drawn by the desktop's scene renderer while the water is heated: the see-through
+/// water and glass, the flames and the steam must leave the frame itself opaque (the window shows it
+/// over its dark backdrop), and the water must show the bath bag's tint. With PARLOUR_SCREENSHOT_DIR set the picture is also written there.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class FootBathScreenshotTests(WindowFixture window)
+{
+    private const float FrameTime = 1f / 60f;
+
+    [Fact]
+    public void The_heated_bath_is_opaque_on_screen_and_its_water_shows_the_bag_s_tint()
+    {
+        window.Require();
+        using var renderer = new StageRenderer();
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(G.FIRST_LOGIN, 1);
+        var world = new World(new WorldOptions { Settings = settings, ThrowOnComponentException = true, Seed = 3 });
+        GameSetup.Boot(world);
+        try
+        {
+            Run(world, 0.5f);
+            PlayUI.instance!.HideStartGameButton();
+            PlayUI.instance!.HideLevel();
+            GameScene.instance!.HideHallSceneView();
+            var camera = CameraManager.instance!.GetComponent<Parlour.Engine.Camera>()!;
+            camera.Orthographic = true;
+            GameScene.instance!.ShowBraceletScene();
+            GameManager.instance!.gp = GamePhase.FootBathBag;
+
+            // the ginger bag: yellow water
+            GameManager.instance!.FootBathBagEffect(G.dc.gd.unlockGoodsDict[1]);
+            for (var i = 0; i < 300 && GameManager.instance!.gp != GamePhase.WaterTemperature; i++)
+            {
+                world.Tick(FrameTime);
+            }
+
+            Assert.Equal(GamePhase.WaterTemperature, GameManager.instance!.gp);
+            PlayUI.instance!.HideHeatWaterTip();
+            for (var i = 0; i < 30; i++)
+            {
+                GameScene.instance!.HeatWater(FrameTime * 17);
+                GameScene.instance!.IsFootbathFireUp();
+                world.Tick(FrameTime);
+            }
+
+            // the scene alone: the HUD is drawn by its own renderer
+            world.Find("Canvas")!.SetActive(false);
+            renderer.Render(world);
+            var directory = Environment.GetEnvironmentVariable("PARLOUR_SCREENSHOT_DIR");
+            if (!string.IsNullOrEmpty(directory))
+            {
+                renderer.Save(Path.Combine(directory, "footbath.png"));
+            }
+
+            var image = renderer.Capture();
+            try
+            {
+                var seeThrough = 0;
+                for (var y = 0; y < FrameRenderer.Height; y += 3)
+                {
+                    for (var x = 0; x < FrameRenderer.Width; x += 3)
+                    {
+                        if (Raylib.GetImageColor(image, x, y).A < 255)
+                        {
+                            seeThrough++;
+                        }
+                    }
+                }
+
+                Assert.Equal(0, seeThrough);
+
+                // the surface between the shins, in the tank's frame
+                var surface = PlayScene.WaterTankPlace + new Vector3(0f, FootBathArt.WaterLevel, 0.08f);
+                var at = camera.WorldToScreenPoint(surface);
+                var water = Raylib.GetImageColor(image, (int)at.X, FrameRenderer.Height - 1 - (int)at.Y);
+                Assert.True(water.R > water.B + 80 && water.G > water.B + 50, $"the water is ginger yellow ({water.R}, {water.G}, {water.B})");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
+
+    private static void Run(World world, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += FrameTime)
+        {
+            world.Tick(FrameTime);
+        }
+    }
+}

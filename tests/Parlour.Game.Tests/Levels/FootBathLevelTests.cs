@@ -1,0 +1,228 @@
+using System.Numerics;
+using Parlour.Engine;
+
+namespace Parlour.Game.Tests.Levels;
+
+/// <summary>
+/// A whole foot-bath level, from the start button to the bill, played through the pointer only: once
+/// well (by the autoplay bot, which looks at the screen and acts like a careful player) and once badly
+/// (by hand: a missed tap, a wrong bath bag, scalding water).
+/// </summary>
+public class FootBathLevelTests
+{
+    private static readonly Vector2 OpenFloor = new(540, 760);
+
+    private static GameHarness LaterRun(int level = 1)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(G.FIRST_LOGIN, 1);
+        settings.SetInt(G.LEVEL, level);
+        return new GameHarness(settings).InPlayScene();
+    }
+
+    [Fact]
+    public void A_level_played_well_pays_three_stars_and_leaves_the_customer_happy()
+    {
+        var game = LaterRun();
+        var watch = new Reactions(game.World);
+        var bot = new AutoplayBot(game.World, levelLimit: 1);
+        var faceAtTheEnd = (Vector2?)null;
+        var stages = new List<string>();
+        bot.StageReached += stages.Add;
+
+        // from the start button on, the service is seen through the main camera, not the hall's
+        bool? hallCameraAtTheBracelet = null;
+        bot.StageReached += s =>
+        {
+            if (s == "bracelet")
+            {
+                hallCameraAtTheBracelet = GameScene.instance!.sceneCamera!.ActiveInHierarchy;
+            }
+        };
+
+        for (var i = 0; i < 60 * 120 && !bot.Done; i++)
+        {
+            bot.Tick();
+            game.Step();
+            watch.Look();
+            if (faceAtTheEnd is null && GameManager.instance is { gp: GamePhase.GameOver } && CustomerManager.instance!.customer is { } customer)
+            {
+                faceAtTheEnd = customer.FaceOffset(1) ?? customer.FaceOffset(0);
+            }
+        }
+
+        Assert.False(bot.GaveUp, string.Join("\n", game.Log.Messages.TakeLast(5)));
+        var line = Assert.Single(bot.Report);
+        Assert.StartsWith("level=1 kind=footBathBag stars=3 ", line, StringComparison.Ordinal);
+
+        // a perfect tap, the right bag and a warm bath are three happy reactions, and nothing made the customer unhappy
+        Assert.Equal(3, watch.Happy);
+        Assert.Equal(0, watch.Unhappy);
+        Assert.True(watch.Perfect >= 4, $"完美 after the tap, the bag, the bath and the massage ({watch.Perfect})");
+        Assert.Equal(Customer.HappyOffset, faceAtTheEnd);
+        Assert.Equal(false, hallCameraAtTheBracelet);
+
+        // the fee of a foot bath and three stars' worth of coins, all in the stored money
+        var paid = game.Settings.GetInt(G.MONEY);
+        Assert.InRange(paid, 80 + (3 * 20), 150 + (3 * 40));
+        Assert.EndsWith($"paid={paid} money={paid}", line, StringComparison.Ordinal);
+        Assert.Equal(["bracelet", "bathbag", "heating", "massage", "bill"], stages.Where(s => s is not ("hall" or "walkin")));
+        Assert.Equal(2, game.Settings.GetInt(G.LEVEL));
+    }
+
+    [Fact]
+    public void A_level_played_badly_goes_on_to_a_bill_without_stars()
+    {
+        var game = LaterRun();
+        var world = game.World;
+        var watch = new Reactions(world);
+        var finger = new PointerSimulator(world);
+        void Step(int frames = 1)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                game.Step();
+                watch.Look();
+            }
+        }
+
+        void RunUntil(Func<bool> done, float seconds, string what)
+        {
+            for (var t = 0f; t < seconds && !done(); t += GameHarness.FrameTime)
+            {
+                Step();
+            }
+
+            Assert.True(done(), what);
+        }
+
+        void Click(Vector2 at)
+        {
+            finger.Press(at);
+            Step();
+            finger.Release();
+            Step();
+        }
+
+        var manager = GameManager.instance!;
+        var hud = PlayUI.instance!;
+        Click(hud.startGameButton!.ScreenRect.Center);
+
+        // the tap: wait for the meter's pointer to be outside the good zone, then tap the open floor
+        RunUntil(() => manager.gp == GamePhase.Bracelet, 10f, "the bracelet phase starts");
+        var zones = manager.curLevelData!.bracelet;
+        var meter = hud.pointerShaking!;
+        float Place() => (meter.pointer!.Transform.LocalPosition.X + (meter.pointerDistance / 2)) / meter.pointerDistance;
+        RunUntil(() => Place() < zones[0] - 0.05f || Place() > zones[3] + 0.05f, 3f, "the pointer leaves the good zone");
+        Assert.Null(world.UI.HitTestObject(OpenFloor));
+        var camera = CameraManager.instance!.Transform;
+        var restingAngles = camera.EulerAngles;
+        Click(OpenFloor);
+        var kicked = false;
+        // the faces rise one every 0.1 s
+        for (var i = 0; i < 40; i++)
+        {
+            Step();
+            kicked |= Vector3.Distance(camera.EulerAngles, restingAngles) > 0.1f;
+        }
+
+        Assert.True(kicked, "a missed tap shakes the camera");
+        Assert.Equal((0, 1), (watch.Happy, watch.Unhappy));
+
+        // the bath bags: tap one that is not the wanted one
+        var choice = hud.optionUI!;
+        RunUntil(() => choice.optionButton.Length == 3 && choice.optionButton[2].ActiveInHierarchy, 6f, "the bath bags are offered");
+        Step(50);
+        var wanted = choice.aimOption!.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite;
+        var wrong = Enumerable.Range(0, 3).First(i => choice.optionImage[i]!.Sprite != wanted);
+        var chosenGlass = G.dc.gd!.footBathBagDict[choice.goods[wrong]!.typeId].glass;
+        Click(choice.optionButton[wrong].GetComponent<Button>()!.ScreenRect.Center);
+        Step(40);
+        Assert.Equal((0, 2), (watch.Happy, watch.Unhappy));
+
+        // the tank still takes the chosen bag's look
+        RunUntil(() => manager.gp == GamePhase.WaterTemperature, 6f, "the water phase starts");
+        var bath = GameScene.instance!.footBathBagPhase!;
+        Assert.Same(world.Resources.Load<Texture2D>("Glass/" + chosenGlass), bath.boli!.GetComponent<MeshRenderer>()!.Material.MainTexture);
+
+        // hold on past the too-hot mark and on until the bath is over: one scald, and no praise
+        var perfectBefore = watch.Perfect;
+        finger.Press(OpenFloor);
+        RunUntil(() => bath.pointer!.LocalPosition.X < -0.095f, 10f, "the water gets too hot");
+        RunUntil(() => manager.gp == GamePhase.MassageFeet, 10f, "the bath ends");
+        finger.Release();
+        Step();
+        Assert.Equal((0, 3), (watch.Happy, watch.Unhappy));
+        Assert.Equal(perfectBefore, watch.Perfect);
+
+        // the massage, rubbed by the bot, then the bill: the service fee and no stars
+        var bot = new AutoplayBot(world);
+        var bill = hud.billPanel!;
+        for (var t = 0f; t < 60f && bill.bill?.ActiveInHierarchy != true; t += GameHarness.FrameTime)
+        {
+            bot.Tick();
+            Step();
+        }
+
+        Assert.True(bill.bill?.ActiveInHierarchy, "the bill is shown");
+        Assert.Equal(0f, bill.money);
+        Assert.InRange(game.Settings.GetInt(G.MONEY), 80, 150);
+        Assert.Equal(3, watch.Unhappy);
+    }
+
+    /// <summary>Counts the customer's reactions as the player sees them: bursts of rising faces, and the praise word.</summary>
+    private sealed class Reactions(World world)
+    {
+        private readonly HashSet<Image> _risen = [];
+        private bool _wordShown;
+        private Sprite? _word;
+
+        public int Happy => _happyFaces / 5;
+
+        public int Unhappy => _unhappyFaces / 5;
+
+        public int Perfect { get; private set; }
+
+        private int _happyFaces;
+        private int _unhappyFaces;
+
+        public void Look()
+        {
+            var emoji = PlayUI.instance?.emoji;
+            if (emoji is not null)
+            {
+                foreach (var face in emoji.emojiList)
+                {
+                    var up = face.IsAlive() && face.GameObject.ActiveInHierarchy;
+                    if (up && _risen.Add(face))
+                    {
+                        if (face.Sprite == emoji.emojiHappy)
+                        {
+                            _happyFaces++;
+                        }
+                        else if (face.Sprite == emoji.emojiUnhappy)
+                        {
+                            _unhappyFaces++;
+                        }
+                    }
+                    else if (!up)
+                    {
+                        _risen.Remove(face);
+                    }
+                }
+            }
+
+            var perfect = world.Resources.Load<Sprite>(SatisfiedRatioText.FOLDER + SatisfiedRatioText.PERFECT);
+            var holder = PlayUI.instance?.bulletChat?.textImage?.Transform;
+            var word = holder is { ChildCount: > 1 } ? holder.GetChild(1).GameObject.GetComponentInChildren<Image>(includeHidden: true) : null;
+            var shown = word is not null && word.GameObject.ActiveInHierarchy && word.Sprite == perfect;
+            if (shown && (!_wordShown || word!.Sprite != _word))
+            {
+                Perfect++;
+            }
+
+            _wordShown = shown;
+            _word = word?.Sprite;
+        }
+    }
+}
