@@ -8,9 +8,9 @@ using Raylib_cs;
 namespace Parlour.Desktop.Tests;
 
 /// <summary>
-/// The foot bath drawn by the desktop's scene renderer while the water is heated: the see-through
-/// water and glass, the flames and the steam must leave the frame itself opaque (the window shows it
-/// over its dark backdrop), and the water must show the bath bag's tint. With PARLOUR_SCREENSHOT_DIR set the picture is also written there.
+/// The foot bath drawn by the desktop's frame renderer while the water is heated: the see-through
+/// water and glass, the flames, the steam and the HUD's translucent cards must leave the frame itself
+/// opaque (the window shows it over its dark backdrop), and the water must show the bath bag's tint. With PARLOUR_SCREENSHOT_DIR set the picture is also written there.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class FootBathScreenshotTests(WindowFixture window)
@@ -53,8 +53,7 @@ public class FootBathScreenshotTests(WindowFixture window)
                 world.Tick(FrameTime);
             }
 
-            // the scene alone: the HUD is drawn by its own renderer
-            world.Find("Canvas")!.SetActive(false);
+            // the whole frame, HUD included: its translucent cards must not leave holes either
             renderer.Render(world);
             var directory = Environment.GetEnvironmentVariable("PARLOUR_SCREENSHOT_DIR");
             if (!string.IsNullOrEmpty(directory))

@@ -54,7 +54,22 @@ public sealed class FrameRenderer : IDisposable
         }
 
         _ui.Draw(world);
+        MakeOpaque();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Translucent drawing (water, glass, shadows, particles, HUD cards) also blends the target's
+    /// alpha, which would leave the frame itself see-through: the window would show its bars through
+    /// it and screenshots would have holes. Every pixel's alpha is set to opaque, colours untouched.
+    /// </summary>
+    private static void MakeOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, true);
+        Raylib.DrawRectangle(0, 0, Width, Height, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>The virtual screen as an upright image (top row first); the caller unloads it.</summary>

@@ -18,11 +18,6 @@ namespace Parlour.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly GpuCache _cache;
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
@@ -102,11 +97,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
 
-        // blend colours by their alpha but keep the target opaque: with the plain alpha blend a
-        // see-through surface would leave the frame itself see-through (the water, the glass, the
-        // particles showed the window's backdrop through them)
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        // the frame's own alpha is made opaque once everything is drawn (FrameRenderer)
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         DrawShadows();
         _transparent.Sort((a, b) => Vector3.DistanceSquared(b.Center, _viewPosition).CompareTo(Vector3.DistanceSquared(a.Center, _viewPosition)));
         foreach (var item in _transparent)

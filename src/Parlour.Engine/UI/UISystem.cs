@@ -241,8 +241,12 @@ public sealed class UISystem
     private (GameObject? Object, UIElement? Element) HitObject(Vector2 point)
     {
         (GameObject? Object, UIElement? Element) hit = default;
-        foreach (var root in _world.Roots)
+
+        // indexed loops: hit tests run every frame a finger is down, and they must not allocate
+        var roots = _world.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             var go = root.GameObject;
             if (go.DestroyedFlag || !go.ActiveInHierarchy || go.GetComponent<Canvas>() is not { Enabled: true })
             {
@@ -270,8 +274,10 @@ public sealed class UISystem
             var scale = parentScale * new Vector2(t.LocalScale.X, t.LocalScale.Y);
             var hasElement = false;
             Button? button = null;
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var k = 0; k < components.Count; k++)
             {
+                var c = components[k];
                 if (c.DestroyedFlag)
                 {
                     continue;

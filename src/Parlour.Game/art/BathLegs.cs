@@ -30,8 +30,8 @@ public static class BathLegs
 
             // the robe's hem just under the knee, the robed knee and the thigh back to the seat
             parts.Add(MeshBuilder.Torus(0.056f, 0.012f, 20, 6), new Vector3(cx, 0.375f, 0.01f), Trim, new Vector3(-10f, 0f, 0f))
-                .Blob(new Vector3(cx, 0.415f, 0.0f), 0.056f, Robe, new Vector3(1f, 0.95f, 1.05f))
-                .Limb(new Vector3(cx, 0.425f, -0.02f), new Vector3(cx * 1.15f, 0.4f, -0.4f), 0.058f, RobeShade);
+                .Add(MeshBuilder.Sphere(0.056f, 28, 18), new Vector3(cx, 0.415f, 0.0f), Robe, scale: new Vector3(1f, 0.95f, 1.05f))
+                .Limb(new Vector3(cx, 0.425f, -0.02f), new Vector3(cx * 1.15f, 0.4f, -0.4f), 0.058f, Robe);
         }
 
         // the robe's lap between the thighs and its belt at the hips

@@ -54,22 +54,4 @@ public static class CustomerChair
         renderer.CastShadow = true;
         return root;
     }
-
-    /// <summary>A round wooden tub with dark hoops, its base at the object's origin.</summary>
-    public static void Tub(GameObject tank)
-    {
-        var profile = new[]
-        {
-            new Vector2(0f, 0.02f), new Vector2(0.2f, 0.02f), new Vector2(0.23f, 0.04f), new Vector2(0.26f, 0.36f),
-            new Vector2(0.24f, 0.37f), new Vector2(0.22f, 0.06f), new Vector2(0f, 0.06f),
-        };
-        var tub = new CustomerParts()
-            .Add(MeshBuilder.Lathe(profile, 28), Vector3.Zero, Wood, scale: new Vector3(1.15f, 1f, 0.95f))
-            .Add(MeshBuilder.Torus(0.245f, 0.012f, 28, 6), new Vector3(0, 0.1f, 0), WoodDark, scale: new Vector3(1.15f, 1f, 0.95f))
-            .Add(MeshBuilder.Torus(0.258f, 0.012f, 28, 6), new Vector3(0, 0.3f, 0), WoodDark, scale: new Vector3(1.15f, 1f, 0.95f));
-        var renderer = tank.AddComponent<MeshRenderer>();
-        renderer.Mesh = tub.Build("WoodenTub");
-        renderer.SharedMaterial = new Material("WoodenTub", Color.White) { Smoothness = 0.35f };
-        renderer.CastShadow = true;
-    }
 }

@@ -239,7 +239,8 @@ public sealed partial class AutoplayBot
         var handOnScreen = Flat(camera.WorldToScreenPoint(tips));
         var pointOnScreen = Flat(camera.WorldToScreenPoint(point.Transform.Position));
         var step = pointOnScreen - handOnScreen;
-        if (step.Length() < 40f)
+        // the picture of the massage: the hand on its way, the point still glowing beside it
+        if (step.Length() < 160f)
         {
             Reached("massage");
         }

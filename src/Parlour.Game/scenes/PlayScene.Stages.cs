@@ -59,7 +59,6 @@ public static partial class PlayScene
         var tankFrame = world.CreateObject("WaterTankPlace", layout.BraceletScene.Transform);
         tankFrame.Transform.LocalPosition = WaterTankPlace;
         var tank = Group(world, tankFrame, "WaterTank", Vector3.Zero);
-        CustomerChair.Tub(tank);
         layout.WaterTank = tank;
 
         BuildCustomer(layout, stages);

@@ -138,6 +138,24 @@ public class FootBathTests
         Assert.InRange(bath.effects[0].StartSpeed, FootBathBagScene.FireRestSpeed - (FootBathBagScene.FireFallSpeed * Dt), FootBathBagScene.FireRestSpeed);
     }
 
+    [Fact]
+    public void A_frame_without_time_leaves_the_fire_as_it_is_instead_of_fanning_it_forever()
+    {
+        var (game, bath) = InTheBath();
+        var finger = Finger(game);
+        finger.Press(Stage);
+        game.Step(2);
+        finger.Release();
+        game.Step(60);
+        var resting = bath.effects[0].StartSpeed;
+
+        finger.Press(Stage);
+        game.Step();
+        game.World.Tick(0f);
+
+        Assert.Equal(resting, bath.effects[0].StartSpeed);
+    }
+
     /// <summary>reading, tint before, counts, tint change (−1, 0, +1 steps), cools.</summary>
     public static TheoryData<float, float, bool, int, bool> Bands => new()
     {
