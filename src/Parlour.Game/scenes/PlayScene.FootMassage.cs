@@ -60,6 +60,10 @@ public static partial class PlayScene
             return;
         }
 
+        // the massage set stays shown to the end of the level, so it brings the treatment corner back
+        // around the chair for the dance after the massage (the hall stays hidden from the choice on)
+        TreatmentCorner.Build(world, scene.Transform);
+
         // the cushion with the feet on it waits hidden; the massage phase brings it out with the hand
         // and the flow hides it at the end
         var rotation = Euler.ToQuaternion(CameraManager.MassageFeetAngles);
