@@ -25,4 +25,29 @@ public class MouseScriptTests
         Assert.False(mouse.IsDown);
         Assert.Equal(new Vector2(1080, 0), mouse.Position);
     }
+
+    [Fact]
+    public void A_driver_that_goes_away_ends_the_lines_with_one_warning()
+    {
+        var log = new Parlour.Engine.Log();
+        var capture = new Parlour.Engine.LogCapture(log);
+        var mouse = new MouseScript(new ClosedPipe(), p => p, log);
+
+        mouse.Press(new Vector2(10, 10));
+        mouse.MoveTo(new Vector2(20, 20));
+        mouse.Release();
+
+        Assert.False(mouse.IsDown);
+        Assert.Single(capture.Messages, m => m.Contains("the mouse driver has gone", StringComparison.Ordinal));
+        mouse.Dispose();
+    }
+
+    private sealed class ClosedPipe : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("Broken pipe");
+
+        public override void Flush() => throw new IOException("Broken pipe");
+    }
 }

@@ -110,7 +110,7 @@ public sealed class WindowHost : IDisposable
             stream.SetLength(0);
         }
 
-        return new MouseScript(new StreamWriter(stream), p => new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).ToWindow(p));
+        return new MouseScript(new StreamWriter(stream), p => new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).ToWindow(p), World.Log);
     }
 
     /// <summary>Pictures the stage the bot has reached (the frame drawn last) and tells the driver.</summary>
