@@ -15,7 +15,7 @@ namespace Parlour.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class FootBathScreenshotTests(WindowFixture window)
 {
-    private const float FrameTime = 1f / 60f;
+    private const float FrameTime = TestWorld.FrameTime;
 
     [Fact]
     public void The_heated_bath_is_opaque_on_screen_and_its_water_shows_the_bag_s_tint()
@@ -24,11 +24,10 @@ public class FootBathScreenshotTests(WindowFixture window)
         using var renderer = new StageRenderer();
         var settings = SettingsStore.InMemory();
         settings.SetInt(G.FIRST_LOGIN, 1);
-        var world = new World(new WorldOptions { Settings = settings, ThrowOnComponentException = true, Seed = 3 });
-        GameSetup.Boot(world);
+        var world = TestWorld.Boot(settings);
         try
         {
-            Run(world, 0.5f);
+            TestWorld.Run(world, 0.5f);
             PlayUI.instance!.HideStartGameButton();
             PlayUI.instance!.HideLevel();
             GameScene.instance!.HideHallSceneView();
@@ -92,14 +91,6 @@ public class FootBathScreenshotTests(WindowFixture window)
         finally
         {
             world.Shutdown();
-        }
-    }
-
-    private static void Run(World world, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += FrameTime)
-        {
-            world.Tick(FrameTime);
         }
     }
 }

@@ -16,7 +16,7 @@ namespace Parlour.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class StageScreenshotTests(WindowFixture window)
 {
-    private const float FrameTime = 1f / 60f;
+    private const float FrameTime = TestWorld.FrameTime;
     private const int Width = FrameRenderer.Width;
     private const int Height = FrameRenderer.Height;
 
@@ -29,10 +29,10 @@ public class StageScreenshotTests(WindowFixture window)
         // a later run opens in the hall: the hall camera swings and the start button is up
         var laterRun = SettingsStore.InMemory();
         laterRun.SetInt(G.FIRST_LOGIN, 1);
-        var world = Boot(laterRun);
+        var world = TestWorld.Boot(laterRun);
         try
         {
-            Run(world, 1f);
+            TestWorld.Run(world, 1f);
             var start = PlayUI.instance!.startGameButton!;
             Assert.True(start.GameObject.ActiveInHierarchy, "the start button is shown in the hall");
             var hall = Shoot(renderer, world, "hall.png");
@@ -53,10 +53,10 @@ public class StageScreenshotTests(WindowFixture window)
         }
 
         // a first run: the customer walks in from the door, then sits down in the bathrobe
-        world = Boot(SettingsStore.InMemory());
+        world = TestWorld.Boot(SettingsStore.InMemory());
         try
         {
-            Run(world, 1.2f);
+            TestWorld.Run(world, 1.2f);
             var walkIn = Shoot(renderer, world, "walkin.png");
             try
             {
@@ -74,19 +74,19 @@ public class StageScreenshotTests(WindowFixture window)
             PlayUI.instance!.HideLevel();
             PlayUI.instance!.ShowResetButton();
             CameraManager.instance!.ChoiceFootBar();
-            Run(world, 3f);
+            TestWorld.Run(world, 3f);
             AssertSeatedInTheMiddle(renderer, world);
 
             // the massage itself comes later; three happy reactions make three stars on the bill
             for (var i = 0; i < 3; i++)
             {
                 PlayUI.instance!.SetEmoji(Expression.Happy);
-                Run(world, 0.3f);
+                TestWorld.Run(world, 0.3f);
             }
 
             // the bill comes 2 s after the dance, the thank button 1 s later, and the banknotes are gone by 5 s
             CameraManager.instance!.DanceView();
-            Run(world, 5f);
+            TestWorld.Run(world, 5f);
             AssertBill(renderer, world);
         }
         finally
@@ -175,21 +175,6 @@ public class StageScreenshotTests(WindowFixture window)
         finally
         {
             Raylib.UnloadImage(bill);
-        }
-    }
-
-    private static World Boot(SettingsStore settings)
-    {
-        var world = new World(new WorldOptions { Settings = settings, ThrowOnComponentException = true, Seed = 3 });
-        GameSetup.Boot(world);
-        return world;
-    }
-
-    private static void Run(World world, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += FrameTime)
-        {
-            world.Tick(FrameTime);
         }
     }
 

@@ -291,34 +291,8 @@ public static class FootBathArt
     }
 
     /// <summary>A curved strip of wall facing outwards, around the front within ±<paramref name="halfAngle"/> degrees.</summary>
-    private static Mesh ArcWall(float radius, float bottom, float top, float halfAngle)
-    {
-        const int columns = 16;
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var indices = new List<int>();
-        for (var i = 0; i <= columns; i++)
-        {
-            var u = i / (float)columns;
-            var (sin, cos) = MathF.SinCos((u - 0.5f) * 2f * halfAngle * MathF.PI / 180f);
-            var normal = new Vector3(sin, 0f, cos);
-            vertices.Add((normal * radius) + new Vector3(0f, bottom, 0f));
-            vertices.Add((normal * radius) + new Vector3(0f, top, 0f));
-            normals.Add(normal);
-            normals.Add(normal);
-            uvs.Add(new Vector2(u, 0f));
-            uvs.Add(new Vector2(u, 1f));
-        }
-
-        for (var i = 0; i < columns; i++)
-        {
-            var a = i * 2;
-            indices.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3]);
-        }
-
-        return new Mesh([.. vertices], [.. normals], [.. uvs], [.. indices], "ArcWall");
-    }
+    private static Mesh ArcWall(float radius, float bottom, float top, float halfAngle, string name = "ArcWall") =>
+        ArcStrip(halfAngle, d => ((d * radius) + new Vector3(0f, bottom, 0f), (d * radius) + new Vector3(0f, top, 0f), d), name);
 
     /// <summary>A curved solid band between two radii and two heights, around the front within ±<paramref name="halfAngle"/> degrees.</summary>
     private static Mesh ArcBand(float inner, float outer, float bottom, float top, float halfAngle)
@@ -335,7 +309,15 @@ public static class FootBathArt
     }
 
     /// <summary>A flat piece of ring at height <paramref name="y"/>, facing up.</summary>
-    private static Mesh Ring(float inner, float outer, float y, float halfAngle)
+    private static Mesh Ring(float inner, float outer, float y, float halfAngle) =>
+        ArcStrip(halfAngle, d => ((d * inner) + new Vector3(0f, y, 0f), (d * outer) + new Vector3(0f, y, 0f), Vector3.UnitY), "Ring");
+
+    /// <summary>
+    /// A strip of 16 columns around the front within ±<paramref name="halfAngle"/> degrees: for each
+    /// horizontal direction from the axis, <paramref name="edge"/> gives the strip's two edge points
+    /// (v 0 and v 1) and its normal there; u runs across the front from left to right as seen from it.
+    /// </summary>
+    private static Mesh ArcStrip(float halfAngle, Func<Vector3, (Vector3 Low, Vector3 High, Vector3 Normal)> edge, string name)
     {
         const int columns = 16;
         var vertices = new List<Vector3>();
@@ -346,11 +328,11 @@ public static class FootBathArt
         {
             var u = i / (float)columns;
             var (sin, cos) = MathF.SinCos((u - 0.5f) * 2f * halfAngle * MathF.PI / 180f);
-            var d = new Vector3(sin, 0f, cos);
-            vertices.Add((d * inner) + new Vector3(0f, y, 0f));
-            vertices.Add((d * outer) + new Vector3(0f, y, 0f));
-            normals.Add(Vector3.UnitY);
-            normals.Add(Vector3.UnitY);
+            var (low, high, normal) = edge(new Vector3(sin, 0f, cos));
+            vertices.Add(low);
+            vertices.Add(high);
+            normals.Add(normal);
+            normals.Add(normal);
             uvs.Add(new Vector2(u, 0f));
             uvs.Add(new Vector2(u, 1f));
         }
@@ -361,45 +343,15 @@ public static class FootBathArt
             indices.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3]);
         }
 
-        return new Mesh([.. vertices], [.. normals], [.. uvs], [.. indices], "Ring");
+        return new Mesh([.. vertices], [.. normals], [.. uvs], [.. indices], name);
     }
 
     /// <summary>
     /// The curved glass of the window, just inside the staves' outer face. u runs across it as seen
     /// from the front (left to right), v from its bottom to its top.
     /// </summary>
-    private static Mesh GlassPanel()
-    {
-        const int columns = 16;
-        var radius = BarrelRadius + 0.002f;
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var indices = new List<int>();
-        for (var i = 0; i <= columns; i++)
-        {
-            var u = i / (float)columns;
-
-            // the viewer in front sees −x on the right
-            var angle = (0.5f - u) * -2f * WindowHalfAngle * MathF.PI / 180f;
-            var (sin, cos) = MathF.SinCos(angle);
-            var normal = new Vector3(sin, 0f, cos);
-            for (var k = 0; k <= 1; k++)
-            {
-                vertices.Add((normal * radius) + new Vector3(0f, k == 0 ? WindowBottom : WindowTop, 0f));
-                normals.Add(normal);
-                uvs.Add(new Vector2(u, k));
-            }
-        }
-
-        for (var i = 0; i < columns; i++)
-        {
-            var a = i * 2;
-            indices.AddRange([a, a + 2, a + 1, a + 1, a + 2, a + 3]);
-        }
-
-        return new Mesh([.. vertices], [.. normals], [.. uvs], [.. indices], "FootBathGlass");
-    }
+    private static Mesh GlassPanel() =>
+        ArcWall(BarrelRadius + 0.002f, WindowBottom, WindowTop, WindowHalfAngle, "FootBathGlass");
 
     /// <summary>Soft light rings on the water, near white so the tint shows through.</summary>
     private static Texture2D WaterTexture()

@@ -20,6 +20,9 @@ public sealed partial class AutoplayBot
     /// <summary>The furthest the finger travels in one frame while steering the massage hand, in pixels.</summary>
     public const float MaxDragStep = 30f;
 
+    /// <summary>Seconds the bot lets the offered bags pop in before it chooses.</summary>
+    public const float BagLookTime = 0.8f;
+
     /// <summary>Seconds into the walk at which the walk-in is pictured.</summary>
     public const float WalkInLookTime = 1.1f;
 
@@ -36,6 +39,7 @@ public sealed partial class AutoplayBot
     private float _phaseTime;
     private float _walkTime;
     private float _lastMeterPlace = float.NaN;
+    private double? _bagsSeenAt;
 
     private bool Holding => _hold != Hold.None;
 
@@ -113,7 +117,7 @@ public sealed partial class AutoplayBot
             return true;
         }
 
-        var place = (needle.Transform.LocalPosition.X + (meter.pointerDistance * 0.5f)) / meter.pointerDistance;
+        var place = meter.Place;
         var previous = _lastMeterPlace;
         _lastMeterPlace = place;
         if (_phaseTime < 0.3f || float.IsNaN(previous) || place == previous)
@@ -158,7 +162,7 @@ public sealed partial class AutoplayBot
             {
                 // let the offer finish popping in before choosing, as a player reads it
                 _bagsSeenAt ??= _world.Time.Precise;
-                if (_world.Time.Precise - _bagsSeenAt < 0.8)
+                if (_world.Time.Precise - _bagsSeenAt < BagLookTime)
                 {
                     return true;
                 }
@@ -172,8 +176,6 @@ public sealed partial class AutoplayBot
 
         return false;
     }
-
-    private double? _bagsSeenAt;
 
     /// <summary>Holds while the water is colder than the middle of the warm band and lets go before it gets hot.</summary>
     private bool KeepTheWaterWarm()

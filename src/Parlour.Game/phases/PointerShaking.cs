@@ -76,11 +76,13 @@ public sealed class PointerShaking : Behaviour
         tween = t.LocalMoveTo(end, time).OnComplete(() => ShakingLeftAndRight(-direction, time));
     }
 
+    /// <summary>Where the pointer stands now, as a fraction of the bar from its left end, unclamped and unlogged.</summary>
+    public float Place => ((pointer?.Transform.LocalPosition.X ?? 0f) + (pointerDistance * 0.5f)) / pointerDistance;
+
     /// <summary>The pointer's place as a fraction of the bar, never below 0.</summary>
     public float GetCurPercent()
     {
-        var x = pointer?.Transform.LocalPosition.X ?? 0f;
-        var p = (x + (pointerDistance * 0.5f)) / pointerDistance;
+        var p = Place;
         World.Log.Info("百分比为:" + Fmt.General(p));
         return p > 0f ? p : 0f;
     }

@@ -112,8 +112,7 @@ public class FootBathLevelTests
         RunUntil(() => manager.gp == GamePhase.Bracelet, 10f, "the bracelet phase starts");
         var zones = manager.curLevelData!.bracelet;
         var meter = hud.pointerShaking!;
-        float Place() => (meter.pointer!.Transform.LocalPosition.X + (meter.pointerDistance / 2)) / meter.pointerDistance;
-        RunUntil(() => Place() < zones[0] - 0.05f || Place() > zones[3] + 0.05f, 3f, "the pointer leaves the good zone");
+        RunUntil(() => meter.Place < zones[0] - 0.05f || meter.Place > zones[3] + 0.05f, 3f, "the pointer leaves the good zone");
         Assert.Null(world.UI.HitTestObject(OpenFloor));
         var camera = CameraManager.instance!.Transform;
         var restingAngles = camera.EulerAngles;
