@@ -42,6 +42,12 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The virtual screen; like every render texture it is stored bottom row first.</summary>
     public Texture2D Texture => _target.Texture;
 
+    /// <summary>Draw calls of the scene in the last frame.</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
+    /// <summary>Triangles of the scene's meshes in the last frame.</summary>
+    public int Triangles => _scene.Triangles;
+
     /// <summary>Draws the world's current state into the virtual screen.</summary>
     public void Render(World world)
     {

@@ -48,6 +48,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame (for the benchmark and the frame budget).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame's mesh draws.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>The camera that draws: the shown, enabled camera with the highest depth.</summary>
     public static Camera? ActiveCamera(World world)
     {
@@ -72,6 +75,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, Camera camera)
     {
         DrawCalls = 0;
+        Triangles = 0;
         Collect(world);
         _viewPosition = camera.Transform.Position;
 
@@ -212,6 +216,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.TextureOf(m.MainTexture);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.World));
         DrawCalls++;
+        Triangles += item.Mesh.TriangleCount;
     }
 
     /// <summary>
