@@ -288,12 +288,9 @@ public sealed class WindowHost : IDisposable
     private void Render()
     {
         _drawStart = Stopwatch.GetTimestamp();
-        _frame!.Render(World);
-
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 16, 255));
-        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, VirtualWidth, -VirtualHeight), box.Destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        _frame!.RenderToWindow(World, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         if (_showFigures)
         {
             DrawFigures();
@@ -304,7 +301,7 @@ public sealed class WindowHost : IDisposable
         _presentEnd = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Saves the virtual screen of the last frame as a PNG.</summary>
+    /// <summary>Saves the last frame's state as a 1080 × 1920 PNG.</summary>
     public bool SaveScreenshot(string path)
     {
         if (_frame is null)
@@ -322,6 +319,8 @@ public sealed class WindowHost : IDisposable
                 Directory.CreateDirectory(folder);
             }
 
+            // the picture is the state last drawn, drawn afresh at the full virtual size
+            _frame.Render(World);
             var image = _frame.ReadBack();
             var ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
