@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parlour.Engine;
 using Parlour.Game.Art;
+using Parlour.Game.Layout;
 
 namespace Parlour.Game;
 
@@ -69,6 +70,10 @@ public static partial class PlayScene
         BuildHud(layout);
         BuildPanels(layout);
         BuildFlow(layout);
+        if (layout.SceneUpgradeHolder is { } shopHolder && layout.PlayUI is { } hud)
+        {
+            UpgradeShopBuilder.Build(world, shopHolder, hud, sceneCamera);
+        }
 
         // the foot-bath level's phases: each builds its set and its HUD part and wires itself in
         BuildBracelet(layout);
