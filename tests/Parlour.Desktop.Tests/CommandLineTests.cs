@@ -30,6 +30,22 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_version_is_printed_and_opens_the_log()
+    {
+        var save = GameProcess.TempDir();
+
+        var version = GameProcess.Run(["--version"]);
+        var run = GameProcess.Run(["--headless", "--frames", "2", "--save-dir", save]);
+
+        Assert.Equal(0, version.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+", version.Output.Trim());
+        Assert.Equal(BuildInfo.Version, version.Output.Trim());
+        Assert.Equal(0, run.ExitCode);
+        var first = File.ReadLines(Path.Combine(save, "parlour.log")).First();
+        Assert.Contains($"Parlour {BuildInfo.Version} (", first);
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_so_and_exits_2()
     {
         var save = GameProcess.TempDir();
