@@ -1,8 +1,11 @@
 using System.Numerics;
 using Parlour.Desktop.Rendering;
-using Parlour.Engine;
-using Parlour.Game;
+using Parlour.Engine.Storage;
 using Parlour.Game.Art;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
+using Parlour.Game.Presentation;
 using Raylib_cs;
 
 namespace Parlour.Desktop.Tests;
@@ -31,7 +34,7 @@ public class FootBathScreenshotTests(WindowFixture window)
             PlayUI.instance!.HideStartGameButton();
             PlayUI.instance!.HideLevel();
             GameScene.instance!.HideHallSceneView();
-            var camera = CameraManager.instance!.GetComponent<Parlour.Engine.Camera>()!;
+            var camera = CameraManager.instance!.GetComponent<Parlour.Engine.Rendering.Camera>()!;
             camera.Orthographic = true;
             GameScene.instance!.ShowBraceletScene();
             GameManager.instance!.gp = GamePhase.FootBathBag;

@@ -1,4 +1,8 @@
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Layout;
+using Parlour.Game.Progress;
 
 namespace Parlour.Game.Tests;
 

@@ -1,6 +1,15 @@
 using System.Text.Json.Nodes;
-using Parlour.Engine;
+using Parlour.Engine.Input;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Storage;
+using Parlour.Engine.UI;
 using Parlour.Game.Art;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
+using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
+using Parlour.Game.Progress;
 using Parlour.Game.Tests.Flow;
 
 namespace Parlour.Game.Tests.Phases;

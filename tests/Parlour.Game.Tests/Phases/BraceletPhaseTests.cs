@@ -1,5 +1,12 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Haptics;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.UI;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
+using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
 using static Parlour.Game.Tests.Phases.BraceletStage;
 
 namespace Parlour.Game.Tests.Phases;
