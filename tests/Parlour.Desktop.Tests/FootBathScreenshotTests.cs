@@ -81,7 +81,7 @@ public class FootBathScreenshotTests(WindowFixture window)
                 Assert.Equal(0, seeThrough);
 
                 // the surface between the shins, in the tank's frame
-                var surface = PlayScene.WaterTankPlace + new Vector3(0f, FootBathArt.WaterLevel, 0.08f);
+                var surface = PlayStagesBuilder.WaterTankPlace + new Vector3(0f, FootBathArt.WaterLevel, 0.08f);
                 var at = camera.WorldToScreenPoint(surface);
                 var water = Raylib.GetImageColor(image, (int)at.X, FrameRenderer.Height - 1 - (int)at.Y);
                 Assert.True(water.R > water.B + 80 && water.G > water.B + 50, $"the water is ginger yellow ({water.R}, {water.G}, {water.B})");

@@ -194,7 +194,7 @@ public class BathBagChoiceTests
         Assert.Contains("换图" + glass, game.Log.Messages);
         game.Step(150);
         Assert.Equal(GamePhase.WaterTemperature, Manager.gp);
-        Assert.True(System.Numerics.Vector3.Distance(PlayScene.WaterTankPlace, GameScene.instance!.WaterTank!.Transform.Position) < 1e-3f, "the tank stands under the feet");
+        Assert.True(System.Numerics.Vector3.Distance(PlayStagesBuilder.WaterTankPlace, GameScene.instance!.WaterTank!.Transform.Position) < 1e-3f, "the tank stands under the feet");
     }
 
     [Fact]

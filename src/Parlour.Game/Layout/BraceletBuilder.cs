@@ -8,11 +8,11 @@ using Parlour.Game.Phases;
 namespace Parlour.Game.Layout;
 
 /// <summary>
-/// The bracelet part of the play scene: the wrist set at <see cref="BraceletPlace"/>, standing
+/// The bracelet part of the play scene: the wrist set at <see cref="PlayStagesBuilder.BraceletPlace"/>, standing
 /// directly under the stages (the bath bag set around the chair is hidden while it plays), and
 /// the timing meter in its HUD holder.
 /// </summary>
-public static partial class PlayScene
+public static class BraceletBuilder
 {
     /// <summary>
     /// The wrist set is drawn a little smaller than its own units, so that the bracelet's swing to
@@ -35,18 +35,17 @@ public static partial class PlayScene
 
     public const string MeterCaption = "看准时机 点击戴上手环";
 
-    static partial void BuildBracelet(PlaySceneLayout layout)
+    public static BraceletSet Build(World world, Transform stages, GameObject meterHolder)
     {
-        BuildWristSet(layout);
-        BuildTimingMeter(layout);
+        var phase = BuildWristSet(world, stages);
+        var meter = BuildTimingMeter(world, meterHolder);
+        return new BraceletSet(phase, meter);
     }
 
-    private static void BuildWristSet(PlaySceneLayout layout)
+    private static BraceletScene BuildWristSet(World world, Transform stages)
     {
-        var world = layout.World;
-        var parent = layout.Stages?.Transform;
-        var set = world.CreateObject("BraceletPhase", parent);
-        set.Transform.LocalPosition = BraceletPlace;
+        var set = world.CreateObject("BraceletPhase", stages);
+        set.Transform.LocalPosition = PlayStagesBuilder.BraceletPlace;
         set.Transform.LocalScale = new Vector3(BraceletSetScale);
 
         BraceletArt.Dressing(world, set.Transform);
@@ -62,18 +61,11 @@ public static partial class PlayScene
         phase.bracelet = bracelet.Transform;
         phase.customerHand = hand.Transform;
         set.SetActive(false);
-
-        layout.BraceletPhase = phase;
-        if (layout.GameScene is { } stages)
-        {
-            stages.braceletPhase = phase;
-        }
+        return phase;
     }
 
-    private static void BuildTimingMeter(PlaySceneLayout layout)
+    private static PointerShaking BuildTimingMeter(World world, GameObject holder)
     {
-        var world = layout.World;
-        var holder = layout.PointerShakingHolder ?? world.CreateObject("PointerShaking", layout.Canvas.Transform);
         var barWidth = (int)MeterBarSize.X;
         var barHeight = (int)MeterBarSize.Y;
 
@@ -118,12 +110,7 @@ public static partial class PlayScene
         meter.pointer = needle;
         card.GameObject.SetActive(false);
         needle.GameObject.SetActive(false);
-
-        layout.PointerShaking = meter;
-        if (layout.PlayUI is { } hud)
-        {
-            hud.pointerShaking = meter;
-        }
+        return meter;
     }
 
     private static Image Groove(World world, Transform bar, string name, Sprite tube, Color color)

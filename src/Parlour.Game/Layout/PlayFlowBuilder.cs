@@ -7,8 +7,8 @@ using Parlour.Game.Progress;
 
 namespace Parlour.Game.Layout;
 
-/// <summary>The flow part of the play scene: the stage switcher, the controller's wiring and the level-up panel.</summary>
-public static partial class PlayScene
+/// <summary>The flow part of the play scene: the stage switcher wired to the stage groups, the reward check and the level-up panel.</summary>
+public static class PlayFlowBuilder
 {
     /// <summary>Where the level-up card sits: a little above the middle, its button within thumb reach.</summary>
     public static readonly Vector2 LevelUpCardPosition = new(0, 150);
@@ -22,41 +22,26 @@ public static partial class PlayScene
     /// <summary>The warm dim over the hall while the card is up.</summary>
     public static readonly Color LevelUpBackdrop = Color.FromHex("#3A2418B0");
 
-    static partial void BuildFlow(PlaySceneLayout layout)
+    public static PlayFlow Build(World world, PlayRoom room, PlayStages stages)
     {
-        var world = layout.World;
+        var switcherObject = world.CreateObject("GameScene");
+        var switcher = switcherObject.AddComponent<GameScene>();
+        switcher.hall = room.Hall;
+        switcher.sceneCamera = room.SceneCamera;
+        switcher.sceneUpGrade = room.SceneUpGrade;
+        switcher.braceletScene = stages.BraceletScene;
+        switcher.footBathBagScene = stages.FootBathBagScene;
+        switcher.massageFeetScene = stages.MassageFeetScene;
+        switcher.WaterTank = stages.WaterTank;
+        switcher.CabineScene = stages.CabineScene;
+        switcher.WorkBoxScene = stages.WorkBoxScene;
+        switcher.ShoesBoxScene = stages.ShoesBoxScene;
+        switcher.HeadMassageScene = stages.HeadMassageScene;
+        switcher.feetMassageCushion = stages.FeetMassageCushion;
 
-        var stagesObject = world.CreateObject("GameScene");
-        var stages = stagesObject.AddComponent<GameScene>();
-        stages.hall = layout.Hall;
-        stages.sceneCamera = layout.SceneCamera;
-        stages.sceneUpGrade = layout.SceneUpGrade;
-        stages.braceletScene = layout.BraceletScene;
-        stages.footBathBagScene = layout.FootBathBagScene;
-        stages.massageFeetScene = layout.MassageFeetScene;
-        stages.WaterTank = layout.WaterTank;
-        stages.CabineScene = layout.CabineScene;
-        stages.WorkBoxScene = layout.WorkBoxScene;
-        stages.ShoesBoxScene = layout.ShoesBoxScene;
-        stages.HeadMassageScene = layout.HeadMassageScene;
-        stages.feetMassageCushion = layout.FeetMassageCushion;
-        layout.GameScene = stages;
-
-        layout.RewardLevelManage = world.CreateObject("RewardLevelManage").AddComponent<RewardLevelManage>();
-
-        var levelUp = BuildLevelUpPanel(world, layout.Canvas.Transform);
-        layout.LevelUpPanel = levelUp;
-
-        // the HUD and the panels wire what they made; fill in whatever they left open
-        var manager = layout.GameManager;
-        manager.playUI ??= layout.PlayUI;
-        manager.settingsUI ??= layout.SettingsUI;
-        manager.resultUI ??= layout.ResultUI;
-        manager.flyCoinTemplate ??= layout.FlyCoinTemplate;
-        if (layout.PlayUI is { } hud)
-        {
-            hud.levelUpPanel = levelUp;
-        }
+        var reward = world.CreateObject("RewardLevelManage").AddComponent<RewardLevelManage>();
+        var levelUp = BuildLevelUpPanel(world, room.Canvas.Transform);
+        return new PlayFlow(switcher, reward, levelUp);
     }
 
     /// <summary>The technician level-up card: a badge, the new title, the new services and one button.</summary>

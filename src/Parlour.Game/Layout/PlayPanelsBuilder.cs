@@ -11,7 +11,7 @@ using Parlour.Game.Progress;
 namespace Parlour.Game.Layout;
 
 /// <summary>The bill, the task reward, the result and the settings panels, and the sound player.</summary>
-public static partial class PlayScene
+public static class PlayPanelsBuilder
 {
     private const int StarCount = 5;
     private const float StarSpacing = 136f;
@@ -25,25 +25,14 @@ public static partial class PlayScene
     private static readonly Color SwitchOff = Color.FromHex("#CDBBA7");
     private static readonly Color Divider = Color.FromHex("#EBDCC8");
 
-    static partial void BuildPanels(PlaySceneLayout layout)
+    public static PlayPanels Build(World world, Transform canvas)
     {
-        var world = layout.World;
-        var canvas = layout.Canvas.Transform;
-
-        layout.BillPanel = BuildBillPanel(world, canvas);
-        layout.TaskPanel = BuildTaskPanel(world, canvas);
-        layout.ResultUI = BuildResultPanel(world, canvas);
-        layout.SettingsUI = BuildSettingsPanel(world, canvas);
-        layout.AudioManager = BuildSoundPlayer(world);
-
-        if (layout.PlayUI is { } hud)
-        {
-            hud.billPanel = layout.BillPanel;
-            hud.taskPanel = layout.TaskPanel;
-        }
-
-        layout.GameManager.settingsUI = layout.SettingsUI;
-        layout.GameManager.resultUI = layout.ResultUI;
+        var bill = BuildBillPanel(world, canvas);
+        var task = BuildTaskPanel(world, canvas);
+        var result = BuildResultPanel(world, canvas);
+        var settings = BuildSettingsPanel(world, canvas);
+        var sound = BuildSoundPlayer(world);
+        return new PlayPanels(bill, task, result, settings, sound);
     }
 
     // ---- bill ---------------------------------------------------------------------------------

@@ -14,7 +14,7 @@ namespace Parlour.Game.Layout;
 /// the level's buttons at the bottom within thumb reach, the phase tips in the middle, the emoji
 /// and praise word effects, the holders of the meters and the toast strip.
 /// </summary>
-public static partial class PlayScene
+public static class PlayHudBuilder
 {
     public static readonly Vector2 HudCoinPillPosition = new(-292, 850);
     public static readonly Vector2 HudLevelPosition = new(0, 712);
@@ -35,25 +35,21 @@ public static partial class PlayScene
     private static readonly Color HudNextFace = Color.FromHex("#FFF3E2");
     private static readonly Color HudCaptionShadow = Color.FromHex("#00000040");
 
-    static partial void BuildHud(PlaySceneLayout layout)
+    public static PlayHud Build(World world, Transform canvas, GameManager manager)
     {
-        var world = layout.World;
         HudArt.Register(world);
-        var canvas = layout.Canvas.Transform;
 
         var root = world.CreateObject("PlayUI", canvas);
         var hud = root.AddComponent<PlayUI>();
-        layout.PlayUI = hud;
-        layout.GameManager.playUI = hud;
 
         var templates = world.CreateObject("HudTemplates", root.Transform);
         templates.SetActive(false);
 
         BuildHudTips(world, root.Transform, hud);
-        BuildHudEffects(layout, root.Transform, templates.Transform, hud);
-        BuildHudMeterHolders(layout, root.Transform);
-        BuildHudTop(world, root.Transform, hud, layout.GameManager);
-        BuildHudButtons(world, root.Transform, hud, layout.GameManager);
+        var effects = BuildHudEffects(world, root.Transform, templates.Transform, hud);
+        var holders = BuildHudMeterHolders(world, root.Transform);
+        BuildHudTop(world, root.Transform, hud, manager);
+        BuildHudButtons(world, root.Transform, hud, manager);
 
         // drawn over the whole HUD; shown only while a toast runs
         var toastBg = UiLayout.Panel(world, canvas, "Toast", new Vector2(0, 160), new Vector2(900, 130), Color.FromHex("#3A2418"), 65);
@@ -65,7 +61,9 @@ public static partial class PlayScene
         toast.toastText = toastText;
         toast.bgColor = Color.FromHex("#3A2418E6");
         toastBg.GameObject.SetActive(false);
-        layout.Toast = toast;
+
+        return new PlayHud(hud, effects.FlyCoinTemplate, effects.Emoji, effects.BulletChat, toast, holders.PointerShaking,
+            holders.ProgressBar, holders.HeadMassageBar, holders.OptionUI, holders.SceneUpgrade);
     }
 
     private static void BuildHudTop(World world, Transform root, PlayUI hud, GameManager manager)
@@ -186,9 +184,9 @@ public static partial class PlayScene
         hud.tipsPanel = tips;
     }
 
-    private static void BuildHudEffects(PlaySceneLayout layout, Transform root, Transform templates, PlayUI hud)
+    private static (Emoji Emoji, BulletChat BulletChat, GameObject FlyCoinTemplate) BuildHudEffects(World world, Transform root, Transform templates,
+        PlayUI hud)
     {
-        var world = layout.World;
 
         // the emoji faces rise from around the customer's head
         var emojiRoot = world.CreateObject("Emoji", root);
@@ -212,7 +210,6 @@ public static partial class PlayScene
         emoji.emojiUnhappy = HudArt.Load(world, HudArt.EmojiUnhappy);
         emoji.emojiAngry = HudArt.Load(world, HudArt.EmojiAngry);
         hud.emoji = emoji;
-        layout.Emoji = emoji;
 
         // the praise word: child 0 the light, child 1 the word
         var chatRoot = world.CreateObject("BulletChat", root);
@@ -231,7 +228,6 @@ public static partial class PlayScene
         chat.textImage = textImage;
         chat.light_bg = light;
         hud.bulletChat = chat;
-        layout.BulletChat = chat;
 
         // templates: copies are made shown, under the bill panel or the canvas
         var note = UiLayout.Panel(world, templates, "Money", Vector2.Zero, new Vector2(150, 86), Color.White);
@@ -245,29 +241,29 @@ public static partial class PlayScene
         flyCoin.Sprite = HudArt.Load(world, HudArt.Coin);
         flyCoin.RaycastTarget = false;
         flyCoin.GameObject.AddComponent<FlyCoin>();
-        layout.FlyCoinTemplate = flyCoin.GameObject;
-        layout.GameManager.flyCoinTemplate = flyCoin.GameObject;
 
         var ribbon = world.CreateObject("ColouredRibbon", root);
         BuildHudRibbons(world, ribbon.Transform);
         ribbon.AddComponent<HudConfetti>();
         ribbon.SetActive(false);
         hud.colouredRibbon = ribbon;
+        return (emoji, chat, flyCoin.GameObject);
     }
 
     /// <summary>Empty holders where the meters and the shop will live, in the HUD's drawing order.</summary>
-    private static void BuildHudMeterHolders(PlaySceneLayout layout, Transform root)
+    private static (GameObject PointerShaking, GameObject ProgressBar, GameObject HeadMassageBar, GameObject OptionUI, GameObject SceneUpgrade)
+        BuildHudMeterHolders(World world, Transform root)
     {
-        var world = layout.World;
-        layout.PointerShakingHolder = world.CreateObject("PointerShaking", root);
-        layout.PointerShakingHolder.Transform.LocalPosition = new Vector3(0, 520, 0);
-        layout.ProgressBarHolder = world.CreateObject("ProgressBarUI", root);
-        layout.ProgressBarHolder.Transform.LocalPosition = new Vector3(0, 560, 0);
-        layout.HeadMassageBarHolder = world.CreateObject("HeadMassageProgressBar", root);
-        layout.HeadMassageBarHolder.Transform.LocalPosition = new Vector3(0, 520, 0);
-        layout.OptionUIHolder = world.CreateObject("OptionUI", root);
-        layout.OptionUIHolder.Transform.LocalPosition = new Vector3(0, -420, 0);
-        layout.SceneUpgradeHolder = world.CreateObject("SceneUpgradeUI", root);
+        var pointerShaking = world.CreateObject("PointerShaking", root);
+        pointerShaking.Transform.LocalPosition = new Vector3(0, 520, 0);
+        var progressBar = world.CreateObject("ProgressBarUI", root);
+        progressBar.Transform.LocalPosition = new Vector3(0, 560, 0);
+        var headMassageBar = world.CreateObject("HeadMassageProgressBar", root);
+        headMassageBar.Transform.LocalPosition = new Vector3(0, 520, 0);
+        var optionUI = world.CreateObject("OptionUI", root);
+        optionUI.Transform.LocalPosition = new Vector3(0, -420, 0);
+        var sceneUpgrade = world.CreateObject("SceneUpgradeUI", root);
+        return (pointerShaking, progressBar, headMassageBar, optionUI, sceneUpgrade);
     }
 
     /// <summary>Confetti strips falling from the top corners.</summary>

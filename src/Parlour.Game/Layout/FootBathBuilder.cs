@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 using Parlour.Game.Art;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
@@ -10,7 +11,7 @@ namespace Parlour.Game.Layout;
 /// a glass window and water, which slide in together; the phase's own group, in the tank's frame and
 /// hidden until the tank has arrived, holds the feet, the fire, the steam and the thermometer.
 /// </summary>
-public static partial class PlayScene
+public static class FootBathBuilder
 {
     /// <summary>Where the feet stand in the barrel: on its floor, heels towards the back.</summary>
     public static readonly Vector3 BathFeetPlace = new(0f, FootBathArt.InnerFloor, -0.11f);
@@ -21,15 +22,12 @@ public static partial class PlayScene
     /// <summary>The thermometer, hooked on the barrel's rim on the right of the view.</summary>
     public static readonly Vector3 ThermometerPlace = new(-0.262f, 0.44f, 0.07f);
 
-    static partial void BuildFootBath(PlaySceneLayout layout)
+    /// <param name="world">The world being built.</param>
+    /// <param name="tank">The water tank, which this dresses.</param>
+    /// <param name="frame">The tank's frame, under the customer's feet; the phase's group stands in it.</param>
+    public static FootBathSet Build(World world, GameObject tank, Transform frame)
     {
-        var world = layout.World;
         GlassTextures.Register(world);
-        if (layout.WaterTank is not { } tank || tank.Transform.Parent is not { } frame)
-        {
-            return;
-        }
-
         var (glass, water) = FootBathArt.DressTank(world, tank);
 
         var phase = world.CreateObject("footBathBagPhase", frame);
@@ -58,10 +56,6 @@ public static partial class PlayScene
         steamRate.steam = steam;
 
         phase.SetActive(false);
-        layout.FootBathBagPhase = bath;
-        if (layout.GameScene is { } stages)
-        {
-            stages.footBathBagPhase = bath;
-        }
+        return new FootBathSet(bath);
     }
 }

@@ -10,7 +10,7 @@ namespace Parlour.Game.Layout;
 /// at it from +z), the customer who walks in from the hall's entrance, the camera director on the
 /// main camera and the empty stage groups that the later stages fill, hidden at load.
 /// </summary>
-public static partial class PlayScene
+public static class PlayStagesBuilder
 {
     /// <summary>Where the customer stands in front of the chair before sitting back into it.</summary>
     public static readonly Vector3 CustomerPlace = new(0f, 0f, -CustomerPose.SeatedPelvis.Z - 0.04f);
@@ -34,44 +34,42 @@ public static partial class PlayScene
     /// <summary>The cushion of the foot massage, on the seat's front edge, in the middle of the massage view.</summary>
     public static readonly Vector3 FeetCushionPlace = new(0f, 0.42f, 0.2f);
 
-    static partial void BuildStages(PlaySceneLayout layout)
+    public static PlayStages Build(World world, GameObject mainCamera, GameObject sceneCamera)
     {
-        var world = layout.World;
         if (!world.Resources.Exists(CustomerArt.EverydayPrefix + 0))
         {
             CustomerArt.Register(world);
         }
 
         var stages = world.CreateObject("Stages");
-        layout.Stages = stages;
-        layout.ServiceChair = CustomerChair.Build(world, stages.Transform);
+        var serviceChair = CustomerChair.Build(world, stages.Transform);
 
-        layout.BraceletScene = Group(world, stages, "braceletScene", Vector3.Zero);
-        layout.FootBathBagScene = Group(world, stages, "footBathBagScene", Vector3.Zero);
-        layout.MassageFeetScene = Group(world, stages, "massageFeetScene", Vector3.Zero);
-        layout.CabineScene = Group(world, stages, "CabineScene", Vector3.Zero);
-        layout.WorkBoxScene = Group(world, stages, "WorkBoxScene", Vector3.Zero);
-        layout.ShoesBoxScene = Group(world, stages, "ShoesBoxScene", Vector3.Zero);
-        layout.HeadMassageScene = Group(world, stages, "HeadMassageScene", Vector3.Zero);
-        layout.FeetMassageCushion = Group(world, stages, "feetMassageCushion", FeetCushionPlace);
+        var braceletScene = Group(world, stages, "braceletScene", Vector3.Zero);
+        var footBathBagScene = Group(world, stages, "footBathBagScene", Vector3.Zero);
+        var massageFeetScene = Group(world, stages, "massageFeetScene", Vector3.Zero);
+        var cabineScene = Group(world, stages, "CabineScene", Vector3.Zero);
+        var workBoxScene = Group(world, stages, "WorkBoxScene", Vector3.Zero);
+        var shoesBoxScene = Group(world, stages, "ShoesBoxScene", Vector3.Zero);
+        var headMassageScene = Group(world, stages, "HeadMassageScene", Vector3.Zero);
+        var feetMassageCushion = Group(world, stages, "feetMassageCushion", FeetCushionPlace);
 
         // the tank slides in within its own frame, so its frame stands under the feet; it belongs to
         // the set of the seated views, so it goes with them when the massage starts
-        var tankFrame = world.CreateObject("WaterTankPlace", layout.BraceletScene.Transform);
+        var tankFrame = world.CreateObject("WaterTankPlace", braceletScene.Transform);
         tankFrame.Transform.LocalPosition = WaterTankPlace;
         var tank = Group(world, tankFrame, "WaterTank", Vector3.Zero);
-        layout.WaterTank = tank;
 
-        BuildCustomer(layout, stages);
+        var (customerManager, customer) = BuildCustomer(world, stages);
 
-        var director = layout.MainCamera.AddComponent<CameraManager>();
-        director.sceneCamera = layout.SceneCamera;
-        layout.CameraManager = director;
+        var director = mainCamera.AddComponent<CameraManager>();
+        director.sceneCamera = sceneCamera;
+
+        return new PlayStages(stages, serviceChair, braceletScene, footBathBagScene, massageFeetScene, cabineScene, workBoxScene,
+            shoesBoxScene, headMassageScene, feetMassageCushion, tankFrame, tank, customerManager, customer, director);
     }
 
-    private static void BuildCustomer(PlaySceneLayout layout, GameObject stages)
+    private static (CustomerManager Manager, Customer Customer) BuildCustomer(World world, GameObject stages)
     {
-        var world = layout.World;
         var place = world.CreateObject("CustomerManager", stages.Transform);
         place.Transform.LocalPosition = CustomerPlace;
         var manager = place.AddComponent<CustomerManager>();
@@ -90,9 +88,7 @@ public static partial class PlayScene
         smoke.Transform.LocalPosition = SmokePlace;
         smoke.SetActive(false);
         customer.smokeEffects = smoke;
-
-        layout.CustomerManager = manager;
-        layout.Customer = customer;
+        return (manager, customer);
     }
 
     /// <summary>An empty stage group, hidden until its stage is shown.</summary>

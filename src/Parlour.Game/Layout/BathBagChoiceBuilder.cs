@@ -14,7 +14,7 @@ namespace Parlour.Game.Layout;
 /// on the HUD a card with three big bag buttons within thumb reach and the customer's speech bubble
 /// with the wanted bag beside the head.
 /// </summary>
-public static partial class PlayScene
+public static class BathBagChoiceBuilder
 {
     // positions inside the choice's holder, which stands 420 below the canvas's middle
     public static readonly Vector2 OptionCardPosition = new(0, -312);
@@ -30,22 +30,16 @@ public static partial class PlayScene
 
     private static readonly Color OptionBed = Color.FromHex("#FCE7C8");
 
-    static partial void BuildBathBagChoice(PlaySceneLayout layout)
+    /// <param name="world">The world being built.</param>
+    /// <param name="seatedStage">The group of the seated views, which the treatment corner dresses.</param>
+    /// <param name="holder">The HUD's holder of the choice.</param>
+    public static BathBagChoiceSet Build(World world, GameObject seatedStage, GameObject holder)
     {
-        var world = layout.World;
         BathBagIcons.Register(world);
         BathBagChoiceLooks.Register(world);
 
-        layout.UnlockManage = world.CreateObject("UnlockManage").AddComponent<UnlockManage>();
-        if (layout.BraceletScene is { } seated)
-        {
-            layout.TreatmentCorner = TreatmentCorner.Build(world, seated.Transform);
-        }
-
-        if (layout.OptionUIHolder is not { } holder)
-        {
-            return;
-        }
+        var unlock = world.CreateObject("UnlockManage").AddComponent<UnlockManage>();
+        var corner = TreatmentCorner.Build(world, seatedStage.Transform);
 
         // the holder stays shown so that the choice is created at load; its parts wait hidden
         var option = holder.AddComponent<OptionUI>();
@@ -97,10 +91,6 @@ public static partial class PlayScene
 
         option.optionButton = buttons;
         option.aimOption = bubble;
-        layout.OptionUI = option;
-        if (layout.PlayUI is { } hud)
-        {
-            hud.optionUI = option;
-        }
+        return new BathBagChoiceSet(option, unlock, corner);
     }
 }

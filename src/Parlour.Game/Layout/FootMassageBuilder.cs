@@ -19,7 +19,7 @@ namespace Parlour.Game.Layout;
 /// view draws it the same size, and it fills the view as a close-up of the feet.
 /// </para>
 /// </summary>
-public static partial class PlayScene
+public static class FootMassageBuilder
 {
     /// <summary>How far the set is lifted above the cushion's place, along the massage view's line of sight.</summary>
     public const float MassageSetLift = 1f;
@@ -57,14 +57,12 @@ public static partial class PlayScene
     /// <summary>The HUD gauge: the bar's size (its width is the width the threshold is measured on).</summary>
     public static readonly Vector2 ProgressBarSize = new(720, 56);
 
-    static partial void BuildFootMassage(PlaySceneLayout layout)
+    /// <param name="world">The world being built.</param>
+    /// <param name="scene">The massage stage's group.</param>
+    /// <param name="cushion">The cushion's group, which holds the feet and which the phase brings out.</param>
+    /// <param name="progressBarHolder">The HUD's holder of the progress bar.</param>
+    public static FootMassageSet Build(World world, GameObject scene, GameObject cushion, GameObject progressBarHolder)
     {
-        var world = layout.World;
-        if (layout.MassageFeetScene is not { } scene || layout.FeetMassageCushion is not { } cushion)
-        {
-            return;
-        }
-
         // the massage set stays shown to the end of the level, so it brings the treatment corner back
         // around the chair for the dance after the massage (the hall stays hidden from the choice on)
         TreatmentCorner.Build(world, scene.Transform);
@@ -111,10 +109,9 @@ public static partial class PlayScene
         collimation.collimationBurstEffect = burst.Transform;
         collimation.collinmation = points;
 
-        BuildMassageHand(layout, scene, collimation, surface);
-        BuildProgressBar(layout);
-        layout.MassageFeet = feet;
-        layout.CollimationManage = collimation;
+        var (phase, hand) = BuildMassageHand(world, scene, cushion, collimation, surface);
+        var progressBar = BuildProgressBar(world, progressBarHolder);
+        return new FootMassageSet(feet, collimation, phase, hand, progressBar);
     }
 
     /// <summary>
@@ -122,12 +119,12 @@ public static partial class PlayScene
     /// that 590 pixels are one unit, and placed so that its strip covers the feet and the fingertips
     /// just touch the skin at every target point.
     /// </summary>
-    private static void BuildMassageHand(PlaySceneLayout layout, GameObject scene, CollimationManage collimation, Vector3[] surface)
+    private static (MassageFeetScene Phase, MassageHand Hand) BuildMassageHand(World world, GameObject scene, GameObject cushion,
+        CollimationManage collimation, Vector3[] surface)
     {
-        var world = layout.World;
         var phaseObject = world.CreateObject("massageFeetPhase", scene.Transform);
         var phase = phaseObject.AddComponent<MassageFeetScene>();
-        phase.feetCushion = layout.FeetMassageCushion;
+        phase.feetCushion = cushion;
 
         var frame = world.CreateObject("MassageHandFrame", phaseObject.Transform);
         var yaw = Euler.ToQuaternion(new Vector3(0, MassageViewYaw - (MassageStripLean * 0.5f), 0));
@@ -161,14 +158,7 @@ public static partial class PlayScene
         hand.handEffects = FootMassageArt.HandSparkles(world, frame.Transform);
         phase.massageHand = hand;
         phaseObject.SetActive(false);
-
-        if (layout.GameScene is { } stages)
-        {
-            stages.massageFeetPhase = phase;
-        }
-
-        layout.MassageFeetPhase = phase;
-        layout.MassageHand = hand;
+        return (phase, hand);
     }
 
     /// <summary>The middle of the hand's strip across, at a depth.</summary>
@@ -178,14 +168,8 @@ public static partial class PlayScene
     /// The gauge on the HUD: a rounded track with the warm fill, the threshold notch on the fill (its
     /// first child), a coin over the threshold and a banknote at the end, both dimmed until lit.
     /// </summary>
-    private static void BuildProgressBar(PlaySceneLayout layout)
+    private static ProgressBarUI BuildProgressBar(World world, GameObject holder)
     {
-        if (layout.ProgressBarHolder is not { } holder)
-        {
-            return;
-        }
-
-        var world = layout.World;
         var component = holder.AddComponent<ProgressBarUI>();
         var gauge = world.CreateObject("Gauge", holder.Transform);
         const int border = 8;
@@ -218,11 +202,6 @@ public static partial class PlayScene
         component.oneMoney = one;
         component.twoMoney = two;
         gauge.SetActive(false);
-        if (layout.PlayUI is { } hud)
-        {
-            hud.progressBarUI = component;
-        }
-
-        layout.ProgressBarUI = component;
+        return component;
     }
 }
