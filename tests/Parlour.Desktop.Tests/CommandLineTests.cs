@@ -1,3 +1,5 @@
+using Parlour.Desktop.Host;
+
 namespace Parlour.Desktop.Tests;
 
 public class CommandLineTests

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>Which build of the game this is: its version (with the source revision when known) and system.</summary>
 public static class BuildInfo
