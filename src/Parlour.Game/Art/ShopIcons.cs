@@ -1,5 +1,6 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
 
 namespace Parlour.Game.Art;
 

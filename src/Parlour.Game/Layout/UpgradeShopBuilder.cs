@@ -1,12 +1,12 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.UI;
+using Parlour.Game.Presentation;
 using Parlour.Game.Art;
 using Parlour.Game.Progress;
 
 namespace Parlour.Game.Layout;
-
-/// <summary>What the upgrade shop's layout made.</summary>
-public sealed record UpgradeShopSet(SceneUpgradeUI Shop, Button ShopButton, GameObject RedNode);
 
 /// <summary>
 /// The upgrade shop of the hall: the shop button with its red mark beside the start button, and the
@@ -116,8 +116,6 @@ public static class UpgradeShopBuilder
 
         var (shopButton, redNode) = BuildShopButton(world, hudRoot, hud);
         shop.redNode = redNode;
-        hud.sceneUpgradeUI = shop;
-        hud.shopButton = shopButton;
         return new UpgradeShopSet(shop, shopButton, redNode);
     }
 

@@ -1,4 +1,8 @@
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Storage;
+using Parlour.Engine.UI;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
 
 namespace Parlour.Game.Progress;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.UI;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
 using Parlour.Game.Layout;
+using Parlour.Game.Presentation;
 using Parlour.Game.Progress;
 
 namespace Parlour.Game.Tests.Progress;
@@ -15,9 +20,7 @@ public class UpgradeShopTests
 
     private static GameHarness Hall(int level = 3, int? money = null, params (string Key, int Value)[] counters)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        settings.SetInt(G.LEVEL, level);
+        var settings = GameHarness.ReturningPlayerSave(level);
         if (money is { } m)
         {
             settings.SetInt(G.MONEY, m);
@@ -42,23 +45,20 @@ public class UpgradeShopTests
 
     private static string CostText(UpGradeButton entry) => entry.costButton!.GetComponentInChildren<Text>(includeHidden: true)!.Value;
 
-    private static void Click(GameHarness game, PointerSimulator finger, Button button)
+    private static void Click(GameHarness game, Button button)
     {
         Assert.True(button.IsActiveAndEnabled, button.GameObject.Name + " is shown");
-        finger.Press(button.ScreenRect.Center);
-        game.Step();
-        finger.Release();
-        game.Step();
+        game.Click(button);
     }
 
+    private static Button Paying(UpGradeButton entry) => entry.costButton!.GetComponent<Button>()!;
+
     /// <summary>Waits for the shop button, opens the shop with it and lets the panel settle.</summary>
-    private static PointerSimulator OpenShop(GameHarness game)
+    private static void OpenShop(GameHarness game)
     {
-        var finger = new PointerSimulator(game.World);
         game.Step(30);
-        Click(game, finger, PlayUI.instance!.shopButton!);
+        Click(game, PlayUI.instance!.shopButton!);
         game.Step(5);
-        return finger;
     }
 
     public static TheoryData<SceneUpgradeType, int?, int, string, string, bool, bool, bool> Entries => new()
@@ -126,8 +126,7 @@ public class UpgradeShopTests
     public void A_start_within_the_moment_keeps_the_shop_button_away_from_the_service()
     {
         var game = Hall(money: 500);
-        var finger = new PointerSimulator(game.World);
-        Click(game, finger, PlayUI.instance!.startGameButton!);
+        Click(game, PlayUI.instance!.startGameButton!);
         game.Step(60);
 
         Assert.False(PlayUI.instance!.shopButton!.GameObject.ActiveInHierarchy);
@@ -140,10 +139,10 @@ public class UpgradeShopTests
     public void The_first_purchase_of_a_category_flies_the_hall_camera_to_its_first_levels_view(SceneUpgradeType type)
     {
         var game = Hall(money: 1000);
-        var finger = OpenShop(game);
+        OpenShop(game);
         var lens = UpGradeButton.RowsOf(type)[1].cameraLens;
 
-        Click(game, finger, Entry(type).costButton!.GetComponent<Button>()!);
+        Click(game, Entry(type).costButton!.GetComponent<Button>()!);
         game.Step(62);
 
         var camera = GameScene.instance!.sceneCamera!.Transform;
@@ -156,7 +155,7 @@ public class UpgradeShopTests
     {
         var game = Hall(money: 1000);
         var hud = PlayUI.instance!;
-        var finger = OpenShop(game);
+        OpenShop(game);
         var camera = GameScene.instance!.sceneCamera!.Transform;
         var plan = Shop.sceneUpgradePlan!;
         var planPlace = plan.AnchoredPosition;
@@ -171,7 +170,7 @@ public class UpgradeShopTests
         Assert.DoesNotContain("ArmChair_1", game.DecorationNames());
 
         var from = camera.Position;
-        Click(game, finger, furniture.costButton!.GetComponent<Button>()!);
+        Click(game, Paying(furniture));
 
         // the panel slides aside and the return button goes while the camera flies
         game.Step(30);
@@ -203,7 +202,7 @@ public class UpgradeShopTests
         game.Step(60);
         Assert.NotEqual(resting, camera.Rotation);
 
-        Click(game, finger, Shop.returnButton);
+        Click(game, Shop.returnButton);
         game.Step(30);
         Assert.False(plan.GameObject.ActiveInHierarchy);
         Assert.True(hud.startGameButton.GameObject.ActiveInHierarchy);
@@ -222,10 +221,10 @@ public class UpgradeShopTests
     public void The_paying_controls_cannot_buy_while_the_money_is_short_so_it_never_goes_below_zero()
     {
         var game = Hall(money: 200);
-        var finger = OpenShop(game);
+        OpenShop(game);
         var decoration = Shop.decoreta!;
 
-        Click(game, finger, decoration.costButton!.GetComponent<Button>()!);
+        Click(game, Paying(decoration));
         game.Step(4 * 60);
         Assert.Equal(50, game.Settings.GetInt(G.MONEY));
 
@@ -236,8 +235,8 @@ public class UpgradeShopTests
             var entry = Entry(type);
             Assert.True(entry.costButton!.ActiveInHierarchy);
             Assert.True(entry.adButton!.ActiveInHierarchy);
-            Click(game, finger, entry.costButton.GetComponent<Button>()!);
-            Click(game, finger, entry.adButton.GetComponent<Button>()!);
+            Click(game, Paying(entry));
+            Click(game, entry.adButton.GetComponent<Button>()!);
             game.Step(4 * 60);
         }
 
@@ -251,30 +250,31 @@ public class UpgradeShopTests
     {
         // 800 buys the armchair (180); the sofa's 300 is still affordable, the fifth decoration's 700 no longer
         var game = Hall(money: 800, counters: (G.DECORETA, 4));
-        var finger = OpenShop(game);
-        Assert.False(Shop.decoreta!.adButton!.ActiveInHierarchy);
+        OpenShop(game);
+        var (furniture, decoration) = (Shop.furniture!, Shop.decoreta!);
+        Assert.False(decoration.adButton!.ActiveInHierarchy);
 
-        Click(game, finger, Shop.furniture!.costButton!.GetComponent<Button>()!);
+        Click(game, Paying(furniture));
         game.Step(4 * 60);
 
         Assert.Equal(620, game.Settings.GetInt(G.MONEY));
-        Assert.True(Shop.furniture.costButton.ActiveInHierarchy);
-        Assert.False(Shop.furniture.adButton!.ActiveInHierarchy);
-        Assert.False(Shop.decoreta.adButton.ActiveInHierarchy);
+        Assert.True(furniture.costButton!.ActiveInHierarchy);
+        Assert.False(furniture.adButton!.ActiveInHierarchy);
+        Assert.False(decoration.adButton.ActiveInHierarchy);
     }
 
     [Fact]
     public void The_last_level_shows_max_and_a_level_past_the_table_is_logged_without_paying()
     {
         var game = Hall(money: 5000, counters: (G.STYLE, 7));
-        var finger = OpenShop(game);
+        OpenShop(game);
         var style = Shop.style!;
 
-        Click(game, finger, style.costButton!.GetComponent<Button>()!);
+        Click(game, Paying(style));
         game.Step(4 * 60);
         Assert.Equal("MAX", style.levelText!.Value);
         Assert.True(style.maxText!.GameObject.ActiveInHierarchy);
-        Assert.False(style.costButton.ActiveInHierarchy);
+        Assert.False(style.costButton!.ActiveInHierarchy);
         Assert.False(style.adButton!.ActiveInHierarchy);
         Assert.Equal(3500, game.Settings.GetInt(G.MONEY));
 
