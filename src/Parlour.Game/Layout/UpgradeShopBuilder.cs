@@ -2,8 +2,8 @@ using System.Numerics;
 using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.UI;
-using Parlour.Game.Presentation;
 using Parlour.Game.Art;
+using Parlour.Game.Presentation;
 using Parlour.Game.Progress;
 
 namespace Parlour.Game.Layout;
