@@ -94,4 +94,32 @@ public class CommandLineTests
         var clean = GameProcess.Run(["--check-data", shipped]);
         Assert.Equal(0, clean.ExitCode);
     }
+
+    [Fact]
+    public void Check_data_refuses_what_is_no_data_file_with_a_clear_reason()
+    {
+        var dir = GameProcess.TempDir();
+        var fifo = Path.Combine(dir, "fifo");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        // a pipe without a writer would wait for ever, and the endless device would fill the memory
+        (string Path, string Reason)[] cases =
+        [
+            (dir, "it is a folder, not a file"),
+            (fifo, "it is not a regular file"),
+            ("/dev/zero", "it is larger than 64 MiB"),
+            (Path.Combine(dir, "missing.json"), "Could not find file"),
+            ("", "no file name was given"),
+        ];
+        foreach (var (path, reason) in cases)
+        {
+            var result = GameProcess.Run(["--check-data", path], timeoutSeconds: 30);
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains($"{path}: cannot read the file: {reason}", result.Errors);
+        }
+    }
 }
