@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
-using Parlour.Game;
+using Parlour.Game.Data;
 
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>`--check-data PATH`: lists every problem of a game data file.</summary>
 public static partial class CheckDataCommand
