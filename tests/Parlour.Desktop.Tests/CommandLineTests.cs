@@ -1,3 +1,5 @@
+using Parlour.Desktop.Host;
+
 namespace Parlour.Desktop.Tests;
 
 public class CommandLineTests
@@ -27,6 +29,22 @@ public class CommandLineTests
         {
             Assert.Contains(option, result.Output);
         }
+    }
+
+    [Fact]
+    public void The_version_is_printed_and_opens_the_log()
+    {
+        var save = GameProcess.TempDir();
+
+        var version = GameProcess.Run(["--version"]);
+        var run = GameProcess.Run(["--headless", "--frames", "2", "--save-dir", save]);
+
+        Assert.Equal(0, version.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+", version.Output.Trim());
+        Assert.Equal(BuildInfo.Version, version.Output.Trim());
+        Assert.Equal(0, run.ExitCode);
+        var first = File.ReadLines(Path.Combine(save, "parlour.log")).First();
+        Assert.Contains($"Parlour {BuildInfo.Version} (", first);
     }
 
     [Fact]
