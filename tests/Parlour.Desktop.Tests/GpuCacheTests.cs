@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Parlour.Desktop.Rendering;
-using Parlour.Engine;
-using EngineMesh = Parlour.Engine.Mesh;
+using Parlour.Engine.Rendering;
+using EngineMesh = Parlour.Engine.Rendering.Mesh;
 
 namespace Parlour.Desktop.Tests;
 
@@ -110,7 +110,7 @@ public sealed unsafe class GpuCacheTests(WindowFixture window)
             cache.MeshesOf(MeshBuilder.Sphere(0.3f));
         }
 
-        var texture = new Parlour.Engine.Texture2D(4, 4);
+        var texture = new Parlour.Engine.Rendering.Texture2D(4, 4);
         cache.TextureOf(texture);
     }
 }

@@ -1,7 +1,8 @@
+using Parlour.Desktop.Host;
 using Parlour.Desktop.Platform;
 using Parlour.Desktop.Rendering;
-using Parlour.Engine;
-using Parlour.Game;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 

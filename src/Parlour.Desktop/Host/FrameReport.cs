@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>
 /// Frame times of a window run, per stage of the level (hall, bracelet, bath bag, heating, massage,

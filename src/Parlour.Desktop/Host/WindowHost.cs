@@ -4,11 +4,12 @@ using Parlour.Desktop.Audio;
 using Parlour.Desktop.Input;
 using Parlour.Desktop.Platform;
 using Parlour.Desktop.Rendering;
-using Parlour.Engine;
-using Parlour.Game;
+using Parlour.Engine.Core;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
 using Raylib_cs;
 
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>
 /// The desktop window: a resizable portrait window showing the 1080 × 1920 virtual screen

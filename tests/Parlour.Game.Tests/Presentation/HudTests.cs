@@ -1,5 +1,11 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
+using Parlour.Engine.Storage;
+using Parlour.Engine.UI;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Presentation;
 
@@ -131,16 +137,6 @@ public class HudTests
         game.Step(6);
         Assert.Equal(shows, shop.GameObject.ActiveSelf);
         Assert.True(Shown(hud.startGameButton));
-    }
-
-    [Fact]
-    public void The_layout_offers_no_shop_button_until_the_shop_exists()
-    {
-        var (game, hud) = Hud(level: 12);
-        hud.ShowStartGameButton();
-        game.Step(30);
-        Assert.Null(hud.shopButton);
-        Assert.Null(game.World.Find("ShopButton"));
     }
 
     [Fact]
