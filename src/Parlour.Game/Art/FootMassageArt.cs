@@ -27,9 +27,9 @@ public static class FootMassageArt
     public const string DrawOnTop = "_DrawOnTop";
 
     /// <summary>The contact glow's colours: resting on the skin, and rubbing the current point.</summary>
-    public static readonly Color ContactGlow = Color.FromHex("#FFF4D6");
+    public static readonly Color ContactGlow = Color.FromHex("#FFD65C");
 
-    public static readonly Color ContactGlowOnPoint = Color.FromHex("#FFC27A");
+    public static readonly Color ContactGlowOnPoint = Color.FromHex("#FF7A4D");
 
     /// <summary>Height of the towel's top above the cushion's base.</summary>
     public const float TowelTop = 0.16f;

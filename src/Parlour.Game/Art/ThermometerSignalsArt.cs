@@ -119,8 +119,7 @@ public static class ThermometerSignalsArt
         {
             var a = new Vector2(v[i - 2].X, v[i - 2].Y);
             var b = new Vector2(v[i].X, v[i].Y);
-            var cos = Vector2.Dot(a, b) / MathF.Max(a.Length() * b.Length(), 1e-9f);
-            sum += MathF.Acos(Math.Clamp(cos, -1f, 1f));
+            sum += MathF.Abs(MathF.Atan2((a.X * b.Y) - (a.Y * b.X), Vector2.Dot(a, b)));
         }
 
         return sum * 180f / MathF.PI;

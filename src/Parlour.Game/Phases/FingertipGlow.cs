@@ -14,7 +14,7 @@ namespace Parlour.Game.Phases;
 public sealed class FingertipGlow : Behaviour
 {
     /// <summary>How far above the fingertips' resting height the glow lies, in the hand's frame (clear of the skin).</summary>
-    public const float Lift = 0.012f;
+    public const float Lift = 0.03f;
 
     /// <summary>The glow's size while it rubs the point, against its size at rest.</summary>
     public const float RubbingSize = 1.35f;
