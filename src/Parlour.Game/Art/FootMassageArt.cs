@@ -53,7 +53,7 @@ public static class FootMassageArt
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = parts.Build("FeetCushion");
         var material = new Material("FeetCushion", Color.White) { Smoothness = 0.15f };
-        material.SetFloat("_Rim", 0.25f);
+        material.SetFloat(ShaderProperty.Rim, 0.25f);
         renderer.SharedMaterial = material;
         renderer.CastShadow = false;
         return go;
