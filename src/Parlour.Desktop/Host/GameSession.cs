@@ -25,6 +25,7 @@ public sealed class GameSession : IDisposable
         var clock = new SystemClock();
         var bootLog = new Log();
         _logSinks = new LogSinks(bootLog, SavePaths.LogFile(SaveDir));
+        bootLog.Info(BuildInfo.Banner);
         var settings = SettingsStore.Open(SavePaths.SettingsFile(SaveDir), bootLog, clock);
         var seed = options.Seed ?? Environment.TickCount;
         Haptics = new RecordingHapticsBackend();
