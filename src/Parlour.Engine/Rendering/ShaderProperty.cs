@@ -26,6 +26,12 @@ public static class ShaderProperty
     /// <summary>"_GlowColor": an added glow over the surface (none where it is not set).</summary>
     public static readonly ShaderColor GlowColor = new("_GlowColor");
 
+    /// <summary>
+    /// "_DrawOnTop": not 0 draws the surface after the scene's sprites and particles without the depth
+    /// test, so nothing in the scene hides it (the current target point's ring).
+    /// </summary>
+    public static readonly ShaderFloat DrawOnTop = new("_DrawOnTop");
+
     /// <summary>"isColor": the glowing spot is drawn while this is not 0.</summary>
     public static readonly ShaderFloat SpotOn = new("isColor");
 
