@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Physics;
+using Parlour.Engine.Sequences;
+using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Phases;
 

@@ -1,6 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Animation;
+using Parlour.Engine.Core;
+using Parlour.Engine.Sequences;
+using Parlour.Engine.Tweening;
+using Parlour.Engine.UI;
+using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Phases;
 
