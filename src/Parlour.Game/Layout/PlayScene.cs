@@ -23,12 +23,15 @@ public static class PlayScene
         var footBath = FootBathBuilder.Build(world, stages.WaterTank, stages.WaterTankFrame.Transform);
         var footMassage = FootMassageBuilder.Build(world, stages.MassageFeetScene, stages.FeetMassageCushion, hud.ProgressBarHolder);
 
-        Wire(room, hud, panels, flow, bracelet, bathBagChoice, footBath, footMassage);
+        // the head-massage level's stage and meter
+        var headMassage = HeadMassageBuilder.Build(world, stages.HeadMassageScene, stages.ServiceChair, hud.HeadMassageBarHolder);
+
+        Wire(room, hud, panels, flow, bracelet, bathBagChoice, footBath, footMassage, headMassage);
     }
 
     /// <summary>Hands the controller, the HUD and the stage switcher what the other parts made.</summary>
     private static void Wire(PlayRoom room, PlayHud hud, PlayPanels panels, PlayFlow flow, BraceletSet bracelet, BathBagChoiceSet bathBagChoice,
-        FootBathSet footBath, FootMassageSet footMassage)
+        FootBathSet footBath, FootMassageSet footMassage, HeadMassageSet headMassage)
     {
         var manager = room.GameManager;
         manager.dataErrorPanel = room.DataErrorPanel;
@@ -44,6 +47,7 @@ public static class PlayScene
         playUI.pointerShaking = bracelet.PointerShaking;
         playUI.optionUI = bathBagChoice.OptionUI;
         playUI.progressBarUI = footMassage.ProgressBarUI;
+        playUI.headMassageProgressBar = headMassage.Meter;
 
         var switcher = flow.GameScene;
         switcher.braceletPhase = bracelet.Phase;
