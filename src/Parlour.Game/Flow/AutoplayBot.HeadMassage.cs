@@ -66,8 +66,8 @@ public sealed partial class AutoplayBot
             _headHold = true;
         }
 
-        // the picture of the first phase: the head happy, the hands on it, the pointer in the green
-        if (_phaseTime > 1.2f && x > meter.greenLine && x < meter.redLine && _headHold)
+        // the picture of the first phase: the head happy, the hands on it, the pointer well in the green
+        if (_phaseTime > 1.6f && x > meter.greenLine + (band * 0.3f) && x < meter.redLine && _headHold)
         {
             Reached("headmeter");
         }
