@@ -25,6 +25,7 @@ public sealed class GameSession : IDisposable
         var clock = new SystemClock();
         var bootLog = new Log();
         _logSinks = new LogSinks(bootLog, SavePaths.LogFile(SaveDir));
+        bootLog.Info(BuildInfo.Banner);
         var settings = SettingsStore.Open(SavePaths.SettingsFile(SaveDir), bootLog, clock);
         var seed = options.Seed ?? Environment.TickCount;
         Haptics = new RecordingHapticsBackend();
@@ -59,7 +60,7 @@ public sealed class GameSession : IDisposable
         GameSetup.Boot(World);
         if (_options.Autoplay)
         {
-            Bot = new AutoplayBot(World, _options.Levels, botPointer);
+            Bot = new AutoplayBot(World, _options.Levels, botPointer) { Shops = !_options.AutoplayNoShop };
         }
     }
 

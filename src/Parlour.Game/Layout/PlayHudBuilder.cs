@@ -160,8 +160,6 @@ public static class PlayHudBuilder
         hud.completeButton = complete;
         hud.thankButton = thank;
         hud.nextButton = next;
-
-        // the shop button comes with the upgrade shop; until then the HUD has none to show
     }
 
     private static void BuildHudTips(World world, Transform root, PlayUI hud)
