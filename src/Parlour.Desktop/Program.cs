@@ -35,9 +35,10 @@ public static class Program
         };
         var stageShots = new Option<string>("--stage-shots")
         {
-            Description = "With --autoplay in a window: save a picture of each stage the bot reaches (hall, walk-in, bracelet, bath bag, heating, massage, bill) into DIR.",
+            Description = "With --autoplay in a window: save a picture of each stage the bot reaches (shop, upgrade, hall, walk-in, bracelet, bath bag, heating, massage, bill) into DIR.",
             HelpName = "DIR",
         };
+        var noShop = new Option<bool>("--autoplay-no-shop") { Description = "With --autoplay: the bot does not buy upgrades in the shop." };
         var levels = new Option<int>("--levels") { Description = "With --autoplay: stop after N finished levels (exit 1 if the bot cannot finish one).", HelpName = "N" };
 
         AtLeast(frames, 0);
@@ -47,7 +48,7 @@ public static class Program
 
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
-            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots,
+            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop,
         };
 
         var exitCode = 0;
@@ -66,6 +67,7 @@ public static class Program
                 CheckDataPath = result.GetValue(checkData),
                 Autoplay = result.GetValue(autoplay),
                 Levels = result.GetValue(levels),
+                AutoplayNoShop = result.GetValue(noShop),
                 AutoplayMouse = result.GetValue(autoplayMouse),
                 StageShots = result.GetValue(stageShots),
             };
@@ -120,6 +122,12 @@ public static class Program
         if (options.CheckDataPath is { } dataPath)
         {
             return CheckDataCommand.Run(dataPath, Console.Out, Console.Error);
+        }
+
+        if (options.AutoplayNoShop && !options.Autoplay)
+        {
+            Console.Error.WriteLine("parlour: --autoplay-no-shop needs --autoplay");
+            return UsageError;
         }
 
         if (options.Levels > 0 && !options.Autoplay)

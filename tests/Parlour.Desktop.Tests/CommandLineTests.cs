@@ -183,4 +183,16 @@ public class CommandLineTests
         Assert.Contains($"--seed must be an integer from -2147483648 to 2147483647, not '{seed}'", result.Errors);
         Assert.DoesNotContain("System.", result.Errors, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_run_whose_progress_cannot_be_saved_says_so_and_exits_1()
+    {
+        var save = GameProcess.TempDir();
+        Directory.CreateDirectory(Path.Combine(save, "settings.json"));
+
+        var result = GameProcess.Run(["--headless", "--frames", "30", "--save-dir", save]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Single(result.Errors.Split('\n'), line => line.Contains("The settings could not be saved", StringComparison.Ordinal));
+    }
 }

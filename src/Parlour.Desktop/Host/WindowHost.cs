@@ -23,6 +23,7 @@ public sealed class WindowHost : IDisposable
     private readonly ClickLatch _rightLatch = new();
     private readonly MissedClicks _leftMissed = new();
     private readonly MissedClicks _rightMissed = new();
+    private readonly KeyTaps _keys = new();
     private readonly TouchTracker _touches = new();
     private readonly List<(int Id, Vector2 Position)> _touchPoints = [];
     private XButtonMonitor? _buttons;
@@ -128,17 +129,20 @@ public sealed class WindowHost : IDisposable
 
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        _keys.Take(Raylib.GetKeyPressed);
+        if (Tapped(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (Tapped(KeyboardKey.F12))
         {
             var path = Path.Combine(_session.SaveDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             SaveScreenshot(path);
         }
     }
+
+    private bool Tapped(KeyboardKey key) => _keys.Pressed((int)key, Raylib.IsKeyPressed(key));
 
     private void FeedInput()
     {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Storage;
 
 /// <summary>
 /// Flushes a folder's entries to disk, so that a file renamed into it is still there after a power

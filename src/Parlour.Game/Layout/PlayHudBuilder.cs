@@ -41,6 +41,7 @@ public static class PlayHudBuilder
 
         var root = world.CreateObject("PlayUI", canvas);
         var hud = root.AddComponent<PlayUI>();
+        root.AddComponent<SaveFailureNotice>();
 
         var templates = world.CreateObject("HudTemplates", root.Transform);
         templates.SetActive(false);
