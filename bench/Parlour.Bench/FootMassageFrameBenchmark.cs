@@ -1,7 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Parlour.Engine;
-using Parlour.Game;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
 
 namespace Parlour.Bench;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Parlour.Game;
+using Parlour.Game.Data;
 
 namespace Parlour.Bench;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Parlour.Engine;
-using Parlour.Game;
+using Parlour.Engine.Core;
+using Parlour.Game.Layout;
 
 namespace Parlour.Bench;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Parlour.Desktop.Audio;
+using Parlour.Desktop.Host;
 using Parlour.Desktop.Platform;
 
 namespace Parlour.Desktop;

@@ -90,7 +90,7 @@ public class CommandLineTests
         Assert.Contains("$.globalLevelDatas[0].levelDatasId", bad.Output);
 
         var shipped = Path.Combine(AppContext.BaseDirectory, "game_data.json");
-        File.WriteAllText(shipped, Parlour.Game.DataManager.ReadEmbeddedText("game_data"));
+        File.WriteAllText(shipped, Parlour.Game.Data.DataManager.ReadEmbeddedText("game_data"));
         var clean = GameProcess.Run(["--check-data", shipped]);
         Assert.Equal(0, clean.ExitCode);
     }

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Parlour.Desktop.Rendering;
-using Parlour.Engine;
-using Parlour.Game;
+using Parlour.Engine.Storage;
 using Parlour.Game.Art;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
+using Parlour.Game.Presentation;
 using Raylib_cs;
 
 namespace Parlour.Desktop.Tests;
@@ -31,7 +34,7 @@ public class FootBathScreenshotTests(WindowFixture window)
             PlayUI.instance!.HideStartGameButton();
             PlayUI.instance!.HideLevel();
             GameScene.instance!.HideHallSceneView();
-            var camera = CameraManager.instance!.GetComponent<Parlour.Engine.Camera>()!;
+            var camera = CameraManager.instance!.GetComponent<Parlour.Engine.Rendering.Camera>()!;
             camera.Orthographic = true;
             GameScene.instance!.ShowBraceletScene();
             GameManager.instance!.gp = GamePhase.FootBathBag;
@@ -78,7 +81,7 @@ public class FootBathScreenshotTests(WindowFixture window)
                 Assert.Equal(0, seeThrough);
 
                 // the surface between the shins, in the tank's frame
-                var surface = PlayScene.WaterTankPlace + new Vector3(0f, FootBathArt.WaterLevel, 0.08f);
+                var surface = PlayStagesBuilder.WaterTankPlace + new Vector3(0f, FootBathArt.WaterLevel, 0.08f);
                 var at = camera.WorldToScreenPoint(surface);
                 var water = Raylib.GetImageColor(image, (int)at.X, FrameRenderer.Height - 1 - (int)at.Y);
                 Assert.True(water.R > water.B + 80 && water.G > water.B + 50, $"the water is ginger yellow ({water.R}, {water.G}, {water.B})");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlour.Desktop.Host;
 using Parlour.Desktop.Platform;
 
 namespace Parlour.Desktop.Tests;
@@ -29,8 +30,8 @@ public class MouseScriptTests
     [Fact]
     public void A_driver_that_goes_away_ends_the_lines_with_one_warning()
     {
-        var log = new Parlour.Engine.Log();
-        var capture = new Parlour.Engine.LogCapture(log);
+        var log = new Parlour.Engine.Core.Log();
+        var capture = new Parlour.Engine.Core.LogCapture(log);
         var mouse = new MouseScript(new ClosedPipe(), p => p, log);
 
         mouse.Press(new Vector2(10, 10));

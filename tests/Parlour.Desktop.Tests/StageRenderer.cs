@@ -1,5 +1,6 @@
+using Parlour.Desktop.Host;
 using Parlour.Desktop.Rendering;
-using Parlour.Engine;
+using Parlour.Engine.Core;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 

@@ -1,6 +1,11 @@
 using Parlour.Desktop.Rendering;
-using Parlour.Engine;
-using Parlour.Game;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Storage;
+using Parlour.Engine.UI;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Image = Raylib_cs.Image;
@@ -156,7 +161,7 @@ public class StageScreenshotTests(WindowFixture window)
         try
         {
             AssertLitAndFramed(bill, Background(world), "the bill");
-            var card = panel.bill.GetComponent<Parlour.Engine.Image>()!.ScreenRect;
+            var card = panel.bill.GetComponent<Parlour.Engine.UI.Image>()!.ScreenRect;
             var labels = Ink(bill, card, light: false);
             Assert.True(labels > 4000, $"the bill's labels and amounts are drawn ({labels} ink pixels)");
             var total = Ink(bill, panel.TotalAmountText!.ScreenRect, light: false);
@@ -210,7 +215,7 @@ public class StageScreenshotTests(WindowFixture window)
     private static void AssertLitAndFramed(Image image, Color background, string what)
     {
         AssertLit(image, what);
-        var middle = new Parlour.Engine.UIRect(new System.Numerics.Vector2(Width / 2f, Height / 2f), new System.Numerics.Vector2(Width / 2f, Height / 2f));
+        var middle = new Parlour.Engine.UI.UIRect(new System.Numerics.Vector2(Width / 2f, Height / 2f), new System.Numerics.Vector2(Width / 2f, Height / 2f));
         var filled = Count(image, middle, c => Distance(c, background) > 30, step: 4) * 16.0;
         Assert.True(filled > middle.Width * middle.Height * 0.6, $"{what} fills the middle ({filled / (middle.Width * middle.Height):P0})");
     }
@@ -233,11 +238,11 @@ public class StageScreenshotTests(WindowFixture window)
     }
 
     /// <summary>Text-coloured pixels in a canvas rectangle: near white, or the HUD's dark browns.</summary>
-    private static int Ink(Image image, Parlour.Engine.UIRect rect, bool light) =>
+    private static int Ink(Image image, Parlour.Engine.UI.UIRect rect, bool light) =>
         Count(image, rect, c => light ? Math.Min(c.R, Math.Min(c.G, c.B)) > 235 : (c.R + c.G + c.B) / 3 < 130);
 
     /// <summary>Pixels of a canvas rectangle (origin bottom-left) that match, read from the image (origin top-left).</summary>
-    private static int Count(Image image, Parlour.Engine.UIRect rect, Func<Color, bool> match, int step = 1)
+    private static int Count(Image image, Parlour.Engine.UI.UIRect rect, Func<Color, bool> match, int step = 1)
     {
         var x0 = Math.Max(0, (int)rect.XMin);
         var x1 = Math.Min(Width, (int)rect.XMax);

@@ -1,5 +1,6 @@
-using Parlour.Engine;
-using Parlour.Game;
+using Parlour.Engine.Core;
+using Parlour.Engine.Storage;
+using Parlour.Game.Layout;
 
 namespace Parlour.Desktop.Tests;
 

@@ -1,8 +1,23 @@
-using Parlour.Engine;
+using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
+using Parlour.Engine.Storage;
+using Parlour.Engine.UI;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
+using Parlour.Game.Progress;
 
 namespace Parlour.Game.Tests;
 
-/// <summary>The real game in a headless world: boots the start scene and steps frames.</summary>
+/// <summary>
+/// The real game in a headless world: boots the start scene and steps frames of <see cref="FrameTime"/>.
+/// The step helpers read as a player's actions through one pointer (<see cref="PressAt"/>,
+/// <see cref="DragTo"/>, <see cref="Release"/>, <see cref="TapAt"/>, <see cref="Click(Button)"/>); each
+/// steps the frame that makes it seen. <see cref="RunUntil(GamePhase, float)"/> and
+/// <see cref="RunUntil(Func{bool}, string, float)"/> step until something happens and fail naming what
+/// they waited for.
+/// </summary>
 internal sealed class GameHarness
 {
     public const float FrameTime = 1f / 60f;
@@ -28,12 +43,91 @@ internal sealed class GameHarness
 
     public SettingsStore Settings => World.Settings;
 
+    /// <summary>The player's finger (the mouse's left button), made at first use.</summary>
+    public PointerSimulator Pointer => _pointer ??= new PointerSimulator(World);
+
+    /// <summary>Called after every frame this harness steps, for tests that watch the screen as it goes.</summary>
+    public event Action? FrameStepped;
+
+    private PointerSimulator? _pointer;
+
+    /// <summary>
+    /// A save of someone who has played before: the first login is done, so the customer does not
+    /// walk in at once and the hall shows first. <paramref name="level"/> is stored when given.
+    /// </summary>
+    public static SettingsStore ReturningPlayerSave(int? level = null)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(G.FIRST_LOGIN, 1);
+        if (level is { } number)
+        {
+            settings.SetInt(G.LEVEL, number);
+        }
+
+        return settings;
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             World.Tick(FrameTime);
+            FrameStepped?.Invoke();
         }
+    }
+
+    /// <summary>Puts the finger down at a screen point, for one frame.</summary>
+    public void PressAt(Vector2 point)
+    {
+        Pointer.Press(point);
+        Step();
+    }
+
+    /// <summary>Drags the finger to a screen point in even steps over <paramref name="frames"/> frames.</summary>
+    public void DragTo(Vector2 point, int frames = 1)
+    {
+        var from = Pointer.Position;
+        for (var i = 1; i <= frames; i++)
+        {
+            Pointer.MoveTo(Vector2.Lerp(from, point, i / (float)frames));
+            Step();
+        }
+    }
+
+    /// <summary>Lifts the finger where it is, for one frame.</summary>
+    public void Release()
+    {
+        Pointer.Release();
+        Step();
+    }
+
+    /// <summary>A quick tap: down for a frame, then up for a frame.</summary>
+    public void TapAt(Vector2 point)
+    {
+        PressAt(point);
+        Release();
+    }
+
+    /// <summary>Taps the middle of a button.</summary>
+    public void Click(Button button) => TapAt(button.ScreenRect.Center);
+
+    /// <summary>Taps the middle of the picture on a UI object (a switch, a card).</summary>
+    public void Click(GameObject target) =>
+        TapAt((target.GetComponent<Image>() ?? throw new InvalidOperationException($"{target.Name} has no image to tap")).ScreenRect.Center);
+
+    /// <summary>Steps until the controller is in a phase.</summary>
+    public void RunUntil(GamePhase phase, float seconds = 10f) =>
+        RunUntil(() => GameManager.instance is { } manager && manager.gp == phase, "the phase " + phase, seconds);
+
+    /// <summary>Steps until a condition holds (checked before each frame); fails naming what it waited for.</summary>
+    public void RunUntil(Func<bool> condition, string what, float seconds = 10f)
+    {
+        for (var t = 0f; t < seconds && !condition(); t += FrameTime)
+        {
+            Step();
+        }
+
+        Assert.True(condition(), $"waited {seconds:0.##} s for {what}");
     }
 
     /// <summary>Steps until the play scene has loaded and started.</summary>

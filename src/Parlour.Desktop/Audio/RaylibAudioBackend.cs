@@ -1,4 +1,5 @@
-using Parlour.Engine;
+using Parlour.Engine.Audio;
+using Parlour.Engine.Core;
 using Raylib_cs;
 
 namespace Parlour.Desktop.Audio;

@@ -1,6 +1,6 @@
-using Parlour.Game;
+using Parlour.Game.Data;
 
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>`--check-data PATH`: lists every problem of a game data file.</summary>
 public static class CheckDataCommand

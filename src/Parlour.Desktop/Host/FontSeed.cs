@@ -1,4 +1,4 @@
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>The characters built into the font atlas at start; anything else is added on first use.</summary>
 public static class FontSeed

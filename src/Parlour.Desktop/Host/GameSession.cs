@@ -1,7 +1,12 @@
-using Parlour.Engine;
-using Parlour.Game;
+using Parlour.Engine.Audio;
+using Parlour.Engine.Core;
+using Parlour.Engine.Haptics;
+using Parlour.Engine.Input;
+using Parlour.Engine.Storage;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
 
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>One run of the game: the world, its save folder, its log, and the loop that drives it.</summary>
 public sealed class GameSession : IDisposable

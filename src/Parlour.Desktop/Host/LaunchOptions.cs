@@ -1,4 +1,4 @@
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions

@@ -1,7 +1,7 @@
 using System.Text;
-using Parlour.Engine;
+using Parlour.Engine.Core;
 
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>Writes the game's log to the console and to a log file in the save folder.</summary>
 public sealed class LogSinks : IDisposable

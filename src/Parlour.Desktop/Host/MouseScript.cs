@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
 
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>
 /// A pointer for the autoplay bot that does not feed the game itself: it writes what the bot asks

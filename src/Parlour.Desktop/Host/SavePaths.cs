@@ -1,4 +1,4 @@
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>Where saves, logs and screenshots live.</summary>
 public static class SavePaths

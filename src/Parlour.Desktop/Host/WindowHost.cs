@@ -3,10 +3,10 @@ using Parlour.Desktop.Audio;
 using Parlour.Desktop.Input;
 using Parlour.Desktop.Platform;
 using Parlour.Desktop.Rendering;
-using Parlour.Engine;
+using Parlour.Engine.Core;
 using Raylib_cs;
 
-namespace Parlour.Desktop;
+namespace Parlour.Desktop.Host;
 
 /// <summary>
 /// The desktop window: a resizable portrait window showing the 1080 × 1920 virtual screen

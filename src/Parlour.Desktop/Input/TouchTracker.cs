@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Input;
 
 namespace Parlour.Desktop.Input;
 

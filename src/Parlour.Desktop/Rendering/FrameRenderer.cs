@@ -1,5 +1,5 @@
 using Parlour.Desktop.Platform;
-using Parlour.Engine;
+using Parlour.Engine.Core;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 using Texture2D = Raylib_cs.Texture2D;
@@ -17,7 +17,7 @@ public sealed class FrameRenderer : IDisposable
     public const int Height = Letterbox.VirtualHeight;
 
     /// <summary>The background when no camera draws.</summary>
-    private static readonly Parlour.Engine.Color s_noCameraBackground = new(0.96f, 0.9f, 0.82f);
+    private static readonly Parlour.Engine.Rendering.Color s_noCameraBackground = new(0.96f, 0.9f, 0.82f);
 
     private readonly GpuCache _cache;
     private readonly SceneRenderer _scene;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Raylib_cs;
-using EngineMesh = Parlour.Engine.Mesh;
-using EngineTexture = Parlour.Engine.Texture2D;
+using EngineMesh = Parlour.Engine.Rendering.Mesh;
+using EngineTexture = Parlour.Engine.Rendering.Texture2D;
 
 namespace Parlour.Desktop.Rendering;
 
@@ -90,8 +90,8 @@ public sealed unsafe class GpuCache : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(gpu, texture.Filter == Parlour.Engine.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, texture.WrapMode == Parlour.Engine.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Raylib.SetTextureFilter(gpu, texture.Filter == Parlour.Engine.Rendering.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, texture.WrapMode == Parlour.Engine.Rendering.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _textures.Add(texture, new TextureEntry(gpu, texture.Version));
         _allTextures.Add(gpu);
         return gpu;
@@ -145,7 +145,7 @@ public sealed unsafe class GpuCache : IDisposable
             gpu.TexCoords[(i * 2) + 1] = uv.Y;
             if (colors is not null)
             {
-                var c = v < colors.Length ? colors[v] : Parlour.Engine.Color.White;
+                var c = v < colors.Length ? colors[v] : Parlour.Engine.Rendering.Color.White;
                 gpu.Colors[(i * 4) + 0] = ToByte(c.R);
                 gpu.Colors[(i * 4) + 1] = ToByte(c.G);
                 gpu.Colors[(i * 4) + 2] = ToByte(c.B);

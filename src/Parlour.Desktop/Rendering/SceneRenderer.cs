@@ -1,13 +1,15 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.UI;
 using Parlour.Game.Art;
 using Raylib_cs;
-using Camera = Parlour.Engine.Camera;
-using EngineColor = Parlour.Engine.Color;
-using Material = Parlour.Engine.Material;
+using Camera = Parlour.Engine.Rendering.Camera;
+using EngineColor = Parlour.Engine.Rendering.Color;
+using Material = Parlour.Engine.Rendering.Material;
 using Mesh = Raylib_cs.Mesh;
 using Texture2D = Raylib_cs.Texture2D;
-using Transform = Parlour.Engine.Transform;
+using Transform = Parlour.Engine.Core.Transform;
 
 namespace Parlour.Desktop.Rendering;
 
@@ -163,7 +165,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void AddRenderer(MeshRenderer renderer, Parlour.Engine.Mesh mesh, Transform t)
+    private void AddRenderer(MeshRenderer renderer, Parlour.Engine.Rendering.Mesh mesh, Transform t)
     {
         var world = t.LocalToWorldMatrix;
         var bounds = mesh.Bounds.Transformed(world);

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.UI;
 using Raylib_cs;
-using EngineColor = Parlour.Engine.Color;
-using Image = Parlour.Engine.Image;
-using Text = Parlour.Engine.Text;
-using Transform = Parlour.Engine.Transform;
+using EngineColor = Parlour.Engine.Rendering.Color;
+using Image = Parlour.Engine.UI.Image;
+using Text = Parlour.Engine.UI.Text;
+using Transform = Parlour.Engine.Core.Transform;
 
 namespace Parlour.Desktop.Rendering;
 

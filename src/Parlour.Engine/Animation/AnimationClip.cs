@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Animation;
 
 /// <summary>
 /// A named clip made of code: <see cref="Sample"/> poses an object for a time in seconds from 0 to

@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Animation;
 
 /// <summary>
 /// A state machine that drives procedural poses: named states (built in code), bool, float and int

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Animation;
 
 /// <summary>A state of an <see cref="Animator"/>: a name, an optional length and whether it loops.</summary>
 public sealed class AnimatorState

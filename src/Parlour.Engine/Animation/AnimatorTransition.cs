@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Animation;
 
 /// <summary>
 /// A transition of an <see cref="Animator"/> from a state (or from <see cref="Animator.AnyState"/>) to

@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Animation;
 
 /// <summary>
 /// Plays named <see cref="AnimationClip"/>s on its object, one at a time. While a clip plays, its time

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Animation;
 
 /// <summary>
 /// The playback state of one clip in a <see cref="ClipPlayer"/>: its time, speed and whether it plays.

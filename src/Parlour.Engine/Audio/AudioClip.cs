@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Audio;
 
 /// <summary>A mono sound synthesised in code: samples in [-1, 1] at a sample rate.</summary>
 public sealed class AudioClip

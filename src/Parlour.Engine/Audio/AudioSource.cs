@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Audio;
 
 /// <summary>
 /// Plays clips on a scene object. An object may hold several sources; each has one main voice (its

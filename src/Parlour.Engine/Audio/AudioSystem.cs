@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Audio;
 
 /// <summary>
 /// The playing voices of a world. Every voice is timed here in game time, so that whether a sound is

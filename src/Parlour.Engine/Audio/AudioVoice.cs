@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Audio;
 
 /// <summary>One playing clip of a source, timed in game time.</summary>
 internal sealed class AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, bool loop, double duration, int startFrame)

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Audio;
 
 /// <summary>
 /// Where sound goes: the desktop's device, or nowhere. The engine times every voice itself in game

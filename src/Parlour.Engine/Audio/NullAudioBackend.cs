@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Audio;
 
 /// <summary>A backend with no device: nothing is ever audible.</summary>
 public sealed class NullAudioBackend : IAudioBackend

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Audio;
 
 /// <summary>One voice that started: which clip, on which object, whether a one-shot, at what volume, in which frame.</summary>
 /// <param name="ClipName">The clip's name.</param>

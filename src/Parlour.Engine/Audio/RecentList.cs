@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Audio;
 
 /// <summary>The last <c>capacity</c> entries of an endless stream (sound and haptic histories), oldest first.</summary>
 internal sealed class RecentList<T>(int capacity) : IReadOnlyList<T>

@@ -1,6 +1,8 @@
 using System.Collections;
+using Parlour.Engine.Physics;
+using Parlour.Engine.Sequences;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>
 /// A component with lifecycle calls. The order, for one component:

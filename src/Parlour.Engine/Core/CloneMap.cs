@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>Maps the objects and components of a copied subtree to their copies.</summary>
 public sealed class CloneMap

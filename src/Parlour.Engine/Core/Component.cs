@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>
 /// A piece of state or behaviour attached to a <see cref="GameObject"/>. Plain components (colliders,

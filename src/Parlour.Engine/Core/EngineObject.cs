@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>
 /// Base of everything that lives in a <see cref="World"/> and can be destroyed: scene objects and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>Euler angles in degrees, applied z, then x, then y.</summary>
 public static class Euler

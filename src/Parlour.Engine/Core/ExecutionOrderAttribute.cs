@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>
 /// Declares where a component type runs among the others: lower orders start, update and run

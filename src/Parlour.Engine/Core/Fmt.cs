@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>Culture-invariant number formatting and parsing.</summary>
 public static class Fmt

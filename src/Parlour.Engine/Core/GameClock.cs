@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>Source of the local date and time. The host provides it; tests set it.</summary>
 public interface IClock

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>
 /// A scene object: a name, a tag, a transform, its own shown flag and a list of components.

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>The one seedable random source of a world.</summary>
 public sealed class GameRandom

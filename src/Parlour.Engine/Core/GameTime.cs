@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>The game clock of a world. Time only moves when the host calls <see cref="World.Tick"/>.</summary>
 public sealed class GameTime

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>Interpolation helpers whose t is clamped to [0, 1], as the game's rules expect.</summary>
 public static class Interpolation

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>
 /// Delayed calls of components' operations by name. A call fires in a later frame than the one

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>
 /// Resources by path, as if they were files: text, sprites, textures, materials, templates, clips.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>Rotations built from directions.</summary>
 public static class Rotations

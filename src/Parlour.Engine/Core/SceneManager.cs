@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>Scenes by name, built by registered builder functions; loads happen after the frame that asks.</summary>
 public sealed class SceneManager

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 /// <summary>A text resource, such as the game data file.</summary>
 public sealed class TextAsset(string name, string text)

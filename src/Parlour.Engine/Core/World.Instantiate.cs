@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Core;
 
 public sealed partial class World
 {

@@ -1,4 +1,14 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Audio;
+using Parlour.Engine.Haptics;
+using Parlour.Engine.Input;
+using Parlour.Engine.Physics;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Sequences;
+using Parlour.Engine.Storage;
+using Parlour.Engine.Tweening;
+using Parlour.Engine.UI;
+
+namespace Parlour.Engine.Core;
 
 /// <summary>
 /// One running game: its objects, clock, scheduling, tweens, physics, input, UI, resources, scenes,

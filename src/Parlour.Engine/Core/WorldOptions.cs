@@ -1,4 +1,8 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Audio;
+using Parlour.Engine.Haptics;
+using Parlour.Engine.Storage;
+
+namespace Parlour.Engine.Core;
 
 /// <summary>What a host hands to a new world: its clock, store, seed and error policy.</summary>
 public sealed class WorldOptions

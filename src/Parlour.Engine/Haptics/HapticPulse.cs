@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Haptics;
 
 /// <summary>The three strengths of a haptic pulse.</summary>
 public enum HapticPulse

@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Audio;
+
+namespace Parlour.Engine.Haptics;
 
 /// <summary>Haptic requests of a world: each goes to the backend (when there is one) and is recorded.</summary>
 public sealed class HapticsSystem

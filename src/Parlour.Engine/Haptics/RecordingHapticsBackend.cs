@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Audio;
+
+namespace Parlour.Engine.Haptics;
 
 /// <summary>The desktop's haptics: remembers the last pulses (tests read them) and does nothing else.</summary>
 public sealed class RecordingHapticsBackend : IHapticsBackend

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Input;
 
 /// <summary>Something that fills the pending input right before a frame samples it.</summary>
 internal interface IInputFeeder

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Input;
 
 /// <summary>
 /// A pointer that something other than a player drives: press, drag and release at virtual screen

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Input;
 
 /// <summary>
 /// Pointer input of the current frame: touches and the mouse, in virtual screen pixels

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Input;
 
 /// <summary>
 /// A scripted pointer for tests and the autoplay bot: press, drag and release at virtual screen points

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Input;
 
 /// <summary>
 /// One finger in one frame. Positions are virtual screen pixels (1080 × 1920, origin bottom-left);

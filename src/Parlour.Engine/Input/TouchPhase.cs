@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Input;
 
 /// <summary>Where a finger is in its life, as seen in one frame.</summary>
 public enum TouchPhase

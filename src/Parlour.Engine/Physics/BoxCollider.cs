@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Physics;
 
 /// <summary>
 /// A box collider: the box <see cref="Center"/> ± <see cref="Size"/>/2 in the object's local space,

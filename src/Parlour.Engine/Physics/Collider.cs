@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Physics;
 
 /// <summary>
 /// Base of colliders. A collider takes part in contacts, triggers and ray casts while it is

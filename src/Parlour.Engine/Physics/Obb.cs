@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Physics;
 
 /// <summary>
 /// A box in world space: a centre and three half-edge vectors. The edges are the local box axes

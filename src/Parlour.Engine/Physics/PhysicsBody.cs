@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Physics;
 
 /// <summary>
 /// Marks an object whose colliders report contacts and trigger overlaps to the object's own

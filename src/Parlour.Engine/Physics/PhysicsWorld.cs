@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Physics;
 
 /// <summary>
 /// Contacts, triggers and ray casts of a world. There are no dynamics: code moves everything, and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Physics;
 
 /// <summary>A half-line from an origin along a unit direction.</summary>
 public readonly struct Ray

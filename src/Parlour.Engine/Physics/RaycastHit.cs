@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Physics;
 
 /// <summary>
 /// What a ray cast hit. A miss is the default value: no collider, point (0, 0, 0), distance 0.

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Physics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>
 /// A camera: perspective (vertical <see cref="FieldOfView"/>) or orthographic

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Physics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>The main camera of a world and ray casts through the screen.</summary>
 public static class CameraExtensions

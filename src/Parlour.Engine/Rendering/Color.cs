@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>An RGBA colour with float components.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: a shader name the host maps to its own shaders ("Lit", "Unlit", and the game's

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>
 /// Primitive meshes built in code. Every shape is centred on the local origin unless its summary says

@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Rendering;
 
 /// <summary>
 /// Draws a <see cref="Mesh"/> with a list of materials: material i draws submesh i. Drawn only while

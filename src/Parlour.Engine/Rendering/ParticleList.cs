@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>A live view of a particle system's particles (no copy; indexing does not allocate).</summary>
 internal sealed class ParticleList(ParticleSystem owner) : IReadOnlyList<Particle>

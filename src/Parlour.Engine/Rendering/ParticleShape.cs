@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>Where a particle system's particles start and which way they fly.</summary>
 public enum ParticleShape

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>
 /// A simple particle emitter: bursts and a steady rate from a cone, sphere or box, with speed, lifetime,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>
 /// Draws a <see cref="Sprite"/> in the scene as a textured quad in the object's XY plane, facing −z

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>
 /// An editable RGBA texture held in memory. Row 0 is the bottom row (v = 0 at the bottom, like texture

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>
 /// What a <see cref="TexturePainter"/> shape is filled with: a plain colour (a <see cref="Color"/>

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>How a texture is sampled between texels.</summary>
 public enum TextureFilter

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>
 /// Antialiased 2D drawing onto a <see cref="Texture2D"/> for the art built in code: faces, icons,

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Rendering;
 
 /// <summary>How texels outside a texture are addressed.</summary>
 public enum TextureWrap

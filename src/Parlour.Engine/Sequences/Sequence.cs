@@ -1,6 +1,7 @@
 using System.Collections;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Sequences;
 
 /// <summary>
 /// A timed sequence: an iterator that yields <see cref="Wait"/>s, owned by a behaviour. It stops when

@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Sequences;
 
 /// <summary>Runs the timed sequences of a world at the points of the frame their waits name.</summary>
 public sealed class SequenceRunner

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Sequences;
 
 /// <summary>What a timed sequence yields to pause. Yielding null waits one frame.</summary>
 public abstract class Wait

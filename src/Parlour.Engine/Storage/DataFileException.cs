@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Storage;
 
 /// <summary>
 /// A data file that cannot be read: malformed JSON, a value of the wrong type, or a missing file.

@@ -5,7 +5,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Storage;
 
 /// <summary>
 /// Fills plain records from JSON by field name. Public instance fields (inherited ones too) are

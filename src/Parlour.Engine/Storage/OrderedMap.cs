@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Storage;
 
 /// <summary>
 /// A hash map that enumerates its entries in the order their keys were first inserted. Setting a

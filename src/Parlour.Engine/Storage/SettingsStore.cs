@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store of the player's progress: each key holds an int or a text.

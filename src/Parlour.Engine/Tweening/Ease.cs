@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.Tweening;
 
 /// <summary>Easing curves. Linear is the default: meters whose position is graded must stay linear.</summary>
 public enum Ease

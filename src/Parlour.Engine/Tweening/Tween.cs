@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Tweening;
 
 /// <summary>
 /// One running tween. The start value is read when it is created; each advance applies the eased

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.Tweening;
 
 /// <summary>The tweens the game uses, on transforms, UI elements, colours and plain floats.</summary>
 public static class TweenExtensions

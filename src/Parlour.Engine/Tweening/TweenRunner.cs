@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Core;
+
+namespace Parlour.Engine.Tweening;
 
 /// <summary>
 /// Advances tweens once per frame in creation order. A tween created inside a completion starts

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.UI;
 
 /// <summary>
 /// Makes a UI object clickable. A click is a press over the button followed by a release over the same

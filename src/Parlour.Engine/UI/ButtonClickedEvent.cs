@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.UI;
 
 /// <summary>The operations a button runs when clicked, in the order they were added.</summary>
 public sealed class ButtonClickedEvent

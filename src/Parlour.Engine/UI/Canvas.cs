@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.UI;
 
 /// <summary>
 /// Marks the root of a UI layer. The canvas is the 1080 × 1920 virtual screen: its object's centre is

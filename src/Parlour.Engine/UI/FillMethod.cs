@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.UI;
 
 /// <summary>How a filled image grows with its fill amount.</summary>
 public enum FillMethod

@@ -1,4 +1,6 @@
-namespace Parlour.Engine;
+using Parlour.Engine.Rendering;
+
+namespace Parlour.Engine.UI;
 
 /// <summary>
 /// A picture on a canvas: a sprite tinted by <see cref="UIElement.Color"/>, or with no sprite a

@@ -1,4 +1,4 @@
-namespace Parlour.Engine;
+namespace Parlour.Engine.UI;
 
 /// <summary>How an image covers its rectangle.</summary>
 public enum ImageType

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Rendering;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.UI;
 
 /// <summary>
 /// A text on a canvas: any string (CJK and line breaks included) laid out in the element's rectangle.

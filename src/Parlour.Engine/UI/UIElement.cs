@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.UI;
 
 /// <summary>
 /// A rectangle on a canvas: the base of texts and images. The element's centre is its object's local

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.UI;
 
 /// <summary>An axis-aligned rectangle on the virtual screen (origin bottom-left), given by its centre and size.</summary>
 public readonly record struct UIRect(Vector2 Center, Vector2 Size)

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
 
-namespace Parlour.Engine;
+namespace Parlour.Engine.UI;
 
 /// <summary>
 /// UI hit testing and button dispatch.

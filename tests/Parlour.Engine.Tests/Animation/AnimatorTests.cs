@@ -1,3 +1,6 @@
+using Parlour.Engine.Animation;
+using Parlour.Engine.Core;
+
 namespace Parlour.Engine.Tests.Animation;
 
 public class AnimatorTests

@@ -1,3 +1,6 @@
+using Parlour.Engine.Audio;
+using Parlour.Engine.Core;
+
 namespace Parlour.Engine.Tests.Audio;
 
 public class AudioSourceTests

@@ -1,3 +1,5 @@
+using Parlour.Engine.Audio;
+
 namespace Parlour.Engine.Tests.Audio;
 
 /// <summary>A device that notes every call: "start clip@volume", "stop 3", "pause 3", "resume 3", "volume 3@0.5".</summary>

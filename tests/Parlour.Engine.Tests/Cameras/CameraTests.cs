@@ -1,4 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Physics;
+using Parlour.Engine.Rendering;
 
 namespace Parlour.Engine.Tests.Cameras;
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Tweening;
 
 namespace Parlour.Engine.Tests.Core;
 

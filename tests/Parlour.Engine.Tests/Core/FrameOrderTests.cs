@@ -1,4 +1,7 @@
 using System.Collections;
+using Parlour.Engine.Core;
+using Parlour.Engine.Sequences;
+using Parlour.Engine.Tweening;
 
 namespace Parlour.Engine.Tests.Core;
 

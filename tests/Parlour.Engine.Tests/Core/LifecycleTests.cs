@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 
 namespace Parlour.Engine.Tests.Core;
 

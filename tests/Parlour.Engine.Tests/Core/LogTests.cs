@@ -1,3 +1,5 @@
+using Parlour.Engine.Core;
+
 namespace Parlour.Engine.Tests.Core;
 
 public class LogTests

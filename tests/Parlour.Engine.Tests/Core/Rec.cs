@@ -1,3 +1,5 @@
+using Parlour.Engine.Core;
+
 namespace Parlour.Engine.Tests.Core;
 
 /// <summary>Notes every lifecycle call it gets in its <see cref="TestWorld"/>, as "Name.Callback".</summary>

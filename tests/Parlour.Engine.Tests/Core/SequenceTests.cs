@@ -1,4 +1,6 @@
 using System.Collections;
+using Parlour.Engine.Core;
+using Parlour.Engine.Sequences;
 
 namespace Parlour.Engine.Tests.Core;
 

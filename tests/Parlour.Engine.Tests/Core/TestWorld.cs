@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Parlour.Engine.Core;
 
 namespace Parlour.Engine.Tests.Core;
 

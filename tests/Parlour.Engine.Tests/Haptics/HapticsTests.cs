@@ -1,3 +1,6 @@
+using Parlour.Engine.Core;
+using Parlour.Engine.Haptics;
+
 namespace Parlour.Engine.Tests.Haptics;
 
 public class HapticsTests

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
 
 namespace Parlour.Engine.Tests.Input;
 

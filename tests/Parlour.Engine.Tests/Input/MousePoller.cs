@@ -1,3 +1,5 @@
+using Parlour.Engine.Core;
+
 namespace Parlour.Engine.Tests.Input;
 
 /// <summary>Notes what it reads of the left mouse button in each update: "held/down/up" as 0 and 1.</summary>

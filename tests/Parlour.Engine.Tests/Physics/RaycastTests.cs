@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Physics;
 
 namespace Parlour.Engine.Tests.Physics;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
 
 namespace Parlour.Engine.Tests.Rendering;
 

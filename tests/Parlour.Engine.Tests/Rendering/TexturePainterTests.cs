@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlour.Engine.Rendering;
 
 namespace Parlour.Engine.Tests.Rendering;
 

@@ -1,3 +1,5 @@
+using Parlour.Engine.Storage;
+
 namespace Parlour.Engine.Tests.Storage;
 
 public class JsonRecordReaderTests

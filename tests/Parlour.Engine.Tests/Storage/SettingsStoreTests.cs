@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Parlour.Engine.Core;
+using Parlour.Engine.Storage;
 
 namespace Parlour.Engine.Tests.Storage;
 

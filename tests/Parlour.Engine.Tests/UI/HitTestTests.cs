@@ -1,4 +1,6 @@
 using System.Numerics;
+using Parlour.Engine.Input;
+using Parlour.Engine.UI;
 
 namespace Parlour.Engine.Tests.UI;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
+using Parlour.Engine.UI;
 
 namespace Parlour.Engine.Tests.UI;
 

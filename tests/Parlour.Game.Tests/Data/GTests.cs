@@ -1,4 +1,5 @@
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Game.Data;
 
 namespace Parlour.Game.Tests.Data;
 

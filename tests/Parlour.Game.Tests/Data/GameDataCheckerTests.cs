@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Parlour.Game.Data;
 
 namespace Parlour.Game.Tests.Data;
 

@@ -1,4 +1,6 @@
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
 
 namespace Parlour.Game.Tests.Data;
 

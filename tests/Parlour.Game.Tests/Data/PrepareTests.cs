@@ -1,5 +1,7 @@
 using System.Globalization;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
 
 namespace Parlour.Game.Tests.Data;
 

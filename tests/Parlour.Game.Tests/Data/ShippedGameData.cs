@@ -1,3 +1,5 @@
+using Parlour.Game.Data;
+
 namespace Parlour.Game.Tests.Data;
 
 /// <summary>The game data file as the game assembly ships it.</summary>

@@ -1,3 +1,5 @@
+using Parlour.Game.Data;
+
 namespace Parlour.Game.Tests.Data;
 
 /// <summary>What the shipped level and shop tables promise a player, beyond what the checker enforces.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Game.Flow;
 
 namespace Parlour.Game.Tests.Flow;
 

@@ -1,4 +1,10 @@
-using Parlour.Engine;
+using Parlour.Engine.Input;
+using Parlour.Engine.Storage;
+using Parlour.Engine.UI;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
+using Parlour.Game.Progress;
 
 namespace Parlour.Game.Tests.Flow;
 

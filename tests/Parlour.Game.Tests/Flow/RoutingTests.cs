@@ -1,5 +1,10 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Audio;
+using Parlour.Engine.Input;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Flow;
 

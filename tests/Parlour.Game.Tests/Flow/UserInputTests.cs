@@ -1,5 +1,8 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
+using Parlour.Engine.Rendering;
+using Parlour.Game.Layout;
 
 namespace Parlour.Game.Tests.Flow;
 

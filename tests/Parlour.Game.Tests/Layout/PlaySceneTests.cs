@@ -1,4 +1,9 @@
-using Parlour.Engine;
+using Parlour.Engine.Input;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Storage;
+using Parlour.Engine.UI;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
 
 namespace Parlour.Game.Tests.Layout;
 

@@ -1,6 +1,15 @@
 using System.Text.Json.Nodes;
-using Parlour.Engine;
+using Parlour.Engine.Input;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Storage;
+using Parlour.Engine.UI;
 using Parlour.Game.Art;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
+using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
+using Parlour.Game.Progress;
 using Parlour.Game.Tests.Flow;
 
 namespace Parlour.Game.Tests.Phases;
@@ -185,7 +194,7 @@ public class BathBagChoiceTests
         Assert.Contains("换图" + glass, game.Log.Messages);
         game.Step(150);
         Assert.Equal(GamePhase.WaterTemperature, Manager.gp);
-        Assert.True(System.Numerics.Vector3.Distance(PlayScene.WaterTankPlace, GameScene.instance!.WaterTank!.Transform.Position) < 1e-3f, "the tank stands under the feet");
+        Assert.True(System.Numerics.Vector3.Distance(PlayStagesBuilder.WaterTankPlace, GameScene.instance!.WaterTank!.Transform.Position) < 1e-3f, "the tank stands under the feet");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.UI;
 using Parlour.Game.Art;
 using static Parlour.Game.Tests.Phases.BraceletStage;
 

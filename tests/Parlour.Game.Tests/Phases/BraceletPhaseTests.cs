@@ -1,5 +1,12 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Haptics;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.UI;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
+using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
 using static Parlour.Game.Tests.Phases.BraceletStage;
 
 namespace Parlour.Game.Tests.Phases;
@@ -12,7 +19,7 @@ public class BraceletPhaseTests
         var stage = SetShown();
 
         // the offset is (0.5 − posX) / 2.5 with posX = backGood + (backGood − perfect) × 0.5 = 0.75
-        var start = PlayScene.BraceletHandStart + new Vector3(-0.1f, 0f, 0f);
+        var start = BraceletBuilder.BraceletHandStart + new Vector3(-0.1f, 0f, 0f);
         Assert.Equal(start, Hand.LocalPosition);
         Assert.False(Bracelet.GameObject.ActiveSelf);
         Assert.False(MeterShown);
@@ -126,7 +133,7 @@ public class BraceletPhaseTests
     {
         // without a backGood value the hand sets off from its layout place
         var stage = SetShown([0.3f, 0.4f]);
-        Assert.Equal(PlayScene.BraceletHandStart, Hand.LocalPosition);
+        Assert.Equal(BraceletBuilder.BraceletHandStart, Hand.LocalPosition);
         stage.StepUntil(() => Manager.gp == GamePhase.Bracelet, Second);
         Assert.All(new[] { Meter.frontGoodGroove!, Meter.perfectGroove!, Meter.backGoodGroove!, Meter.endWhiteGroove! }, g => Assert.Equal(0f, g.FillAmount));
         PlaceNeedle(0.35f);

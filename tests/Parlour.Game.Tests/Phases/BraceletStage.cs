@@ -1,6 +1,12 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
 using Parlour.Game.Tests.Flow;
 
 namespace Parlour.Game.Tests.Phases;

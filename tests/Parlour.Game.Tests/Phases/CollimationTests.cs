@@ -1,3 +1,7 @@
+using Parlour.Game.Flow;
+using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
+
 namespace Parlour.Game.Tests.Phases;
 
 public class CollimationTests

@@ -1,5 +1,15 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Animation;
+using Parlour.Engine.Audio;
+using Parlour.Engine.Core;
+using Parlour.Engine.Haptics;
+using Parlour.Engine.Input;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Phases;
 

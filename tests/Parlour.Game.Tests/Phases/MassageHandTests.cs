@@ -1,5 +1,6 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Haptics;
+using Parlour.Game.Phases;
 
 namespace Parlour.Game.Tests.Phases;
 

@@ -1,4 +1,8 @@
-using Parlour.Engine;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.UI;
+using Parlour.Game.Flow;
+using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Phases;
 

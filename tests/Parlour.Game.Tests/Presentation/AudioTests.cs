@@ -1,4 +1,9 @@
-using Parlour.Engine;
+using Parlour.Engine.Audio;
+using Parlour.Engine.Core;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Presentation;
 

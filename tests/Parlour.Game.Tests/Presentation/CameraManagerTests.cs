@@ -1,5 +1,12 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Haptics;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Presentation;
 
@@ -74,7 +81,7 @@ public class CameraManagerTests
         game.Step(Second / 2);
 
         Assert.False(camera.Orthographic);
-        Assert.InRange(director.Transform.Position.Z, 2.6f, PlayScene.MainCameraPosition.Z);
+        Assert.InRange(director.Transform.Position.Z, 2.6f, PlayRoomBuilder.MainCameraPosition.Z);
 
         game.Step((Second / 2) + 2);
         Assert.True(camera.Orthographic);
@@ -204,7 +211,7 @@ public class CameraManagerTests
 
         // the hall view started a swing at load; start one afresh from the hall camera's rest pose
         game.World.Tweens.Kill(hall);
-        hall.EulerAngles = PlayScene.HallCameraAngles;
+        hall.EulerAngles = PlayRoomBuilder.HallCameraAngles;
         director.SceneCameraTween();
 
         var turningPoints = new List<float>();
@@ -243,12 +250,12 @@ public class CameraManagerTests
         var customer = CustomerManager.instance!.customer!.curCustomer[0]!.Transform;
         var point = spot switch
         {
-            "wrist" => PlayScene.BraceletPlace + new Vector3(0f, 0f, -0.351f),
-            "swing" => PlayScene.BraceletPlace,
+            "wrist" => PlayStagesBuilder.BraceletPlace + new Vector3(0f, 0f, -0.351f),
+            "swing" => PlayStagesBuilder.BraceletPlace,
             "head" => customer.Find("Body")!.Position + new Vector3(0f, 0.5f, 0f),
             "feet" => customer.Find("Pelvis/HipL/KneeL")!.Position + new Vector3(0f, -0.3f, 0f),
-            "tub" => PlayScene.WaterTankPlace + new Vector3(0f, 0.2f, 0f),
-            _ => PlayScene.FeetCushionPlace,
+            "tub" => PlayStagesBuilder.WaterTankPlace + new Vector3(0f, 0.2f, 0f),
+            _ => PlayStagesBuilder.FeetCushionPlace,
         };
 
         camera.Orthographic = true;

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Animation;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Storage;
 using Parlour.Game.Art;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Presentation;
 

@@ -1,4 +1,6 @@
-using Parlour.Engine;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Presentation;
 

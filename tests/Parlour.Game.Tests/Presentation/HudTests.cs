@@ -1,5 +1,11 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
+using Parlour.Engine.Storage;
+using Parlour.Engine.UI;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Presentation;
 

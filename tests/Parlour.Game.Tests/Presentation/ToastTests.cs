@@ -1,4 +1,8 @@
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Presentation;
 

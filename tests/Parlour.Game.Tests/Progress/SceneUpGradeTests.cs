@@ -1,4 +1,7 @@
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
 
 namespace Parlour.Game.Tests.Progress;
 

@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
-using Parlour.Engine;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Progress;
 using Parlour.Game.Tests.Flow;
 
 namespace Parlour.Game.Tests.Progress;

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Game.Art;
+using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
+
+namespace Parlour.Game.Layout;
+
+/// <summary>
+/// The foot bath part of the play scene. The water tank (made with the stages) becomes a barrel with
+/// a glass window and water, which slide in together; the phase's own group, in the tank's frame and
+/// hidden until the tank has arrived, holds the feet, the fire, the steam and the thermometer.
+/// </summary>
+public static class FootBathBuilder
+{
+    /// <summary>Where the feet stand in the barrel: on its floor, heels towards the back.</summary>
+    public static readonly Vector3 BathFeetPlace = new(0f, FootBathArt.InnerFloor, -0.11f);
+
+    /// <summary>Where the feet hang before they come down into the water.</summary>
+    public static readonly Vector3 BathFeetStart = new(0f, 0.3f, 0f);
+
+    /// <summary>The thermometer, hooked on the barrel's rim on the right of the view.</summary>
+    public static readonly Vector3 ThermometerPlace = new(-0.262f, 0.44f, 0.07f);
+
+    /// <param name="world">The world being built.</param>
+    /// <param name="tank">The water tank, which this dresses.</param>
+    /// <param name="frame">The tank's frame, under the customer's feet; the phase's group stands in it.</param>
+    public static FootBathSet Build(World world, GameObject tank, Transform frame)
+    {
+        GlassTextures.Register(world);
+        var (glass, water) = FootBathArt.DressTank(world, tank);
+
+        var phase = world.CreateObject("footBathBagPhase", frame);
+        var place = world.CreateObject("FeetPlace", phase.Transform);
+        place.Transform.LocalPosition = BathFeetPlace;
+        var holder = world.CreateObject("FeetHolder", place.Transform);
+        holder.Transform.LocalPosition = BathFeetStart;
+        var feet = CustomerFeet.Build(world, holder.Transform, "BathFeet");
+        BathLegs.Build(world, holder.Transform);
+        FootBathFeetPose.Attach(holder);
+
+        var fire = FootBathArt.Fire(world, phase.Transform);
+        var steam = FootBathArt.Steam(world, phase.Transform);
+        var pointer = BathThermometer.Build(world, phase.Transform, ThermometerPlace, CameraManager.FootBathAngles);
+
+        var bath = phase.AddComponent<FootBathBagScene>();
+        bath.footBathBagScene = tank;
+        bath.pointer = pointer;
+        bath.feet = feet;
+        bath.fireEffects = fire;
+        bath.boli = glass;
+        bath.water = water;
+
+        var steamRate = steam.GameObject.AddComponent<FootBathSteam>();
+        steamRate.bath = bath;
+        steamRate.steam = steam;
+
+        phase.SetActive(false);
+        return new FootBathSet(bath);
+    }
+}

@@ -1,9 +1,0 @@
-namespace Parlour.Game;
-
-/// <summary>A choosable option.</summary>
-public class Option
-{
-    public int id;
-    public string name = "";
-    public string icon = "";
-}

@@ -1,7 +1,0 @@
-namespace Parlour.Game;
-
-/// <summary>Tip texts.</summary>
-public static class Tips
-{
-    public const string StartGame = "点击";
-}

@@ -1,9 +1,0 @@
-namespace Parlour.Game;
-
-/// <summary>The three upgrade categories of the hall.</summary>
-public enum SceneUpgradeType
-{
-    Furniture = 0,
-    Decoreta = 1,
-    Style = 2,
-}

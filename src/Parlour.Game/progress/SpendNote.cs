@@ -1,7 +1,0 @@
-namespace Parlour.Game;
-
-/// <summary>The items a bill can list.</summary>
-public enum SpendNote
-{
-    Project = 0,
-}

@@ -1,9 +1,0 @@
-namespace Parlour.Game;
-
-/// <summary>What the bracelet part of the layout adds: the wrist set and the timing meter.</summary>
-public sealed partial class PlaySceneLayout
-{
-    public BraceletScene? BraceletPhase { get; set; }
-
-    public PointerShaking? PointerShaking { get; set; }
-}
