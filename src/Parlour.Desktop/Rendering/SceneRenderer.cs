@@ -205,7 +205,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_loc.Emission, Rgb(m.Emission));
         SetFloat(_loc.Unlit, unlit);
         SetFloat(_loc.Rim, m.GetFloat("_Rim"));
-        SetFloat(_loc.Heat, m.GetFloat("value"));
+        SetFloat(_loc.Heat, m.GetFloat("value") + (m.GetFloat(SortingBoards.SilhouetteFlag) > 0.5f ? 2f : 0f));
         SetVec4(_loc.Glow, m.HasProperty("_GlowColor") ? m.GetColor("_GlowColor").ToVector4() : Vector4.Zero);
         SetSpot(m);
         var scale = m.MainTextureScale;

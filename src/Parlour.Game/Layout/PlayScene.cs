@@ -23,6 +23,9 @@ public static class PlayScene
         var footBath = FootBathBuilder.Build(world, stages.WaterTank, stages.WaterTankFrame.Transform);
         var footMassage = FootMassageBuilder.Build(world, stages.MassageFeetScene, stages.FeetMassageCushion, hud.ProgressBarHolder);
 
+        // the sorting levels' boards and their own input
+        SortingBuilder.Build(world, stages.CabineScene, stages.WorkBoxScene, stages.ShoesBoxScene, stages.ServiceChair);
+
         Wire(room, hud, panels, flow, bracelet, bathBagChoice, footBath, footMassage);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Game.Flow;
 
 namespace Parlour.Game.Sorting;
 

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Physics;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Sequences;
 
 namespace Parlour.Game.Sorting;
 

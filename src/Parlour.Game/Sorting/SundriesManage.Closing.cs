@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Animation;
+using Parlour.Engine.Core;
+using Parlour.Engine.Sequences;
+using Parlour.Engine.Tweening;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Sorting;
 

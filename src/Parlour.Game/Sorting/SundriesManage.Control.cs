@@ -1,5 +1,9 @@
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Physics;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.Tweening;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Sorting;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Parlour.Engine;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
+using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Sorting;
 
@@ -278,6 +281,8 @@ public sealed partial class SundriesManage : Behaviour
             World.Instantiate(template, workBox.Transform.GetChild(0));
         }
 
+        // the cabinet was laid out too when the boards first ran; its slots are no places of this game
+        sundriesAimPlace.Clear();
         var candidates = workBox.GetComponentsInChildren<Sundries>();
         while (sundriesAimPlace.Count < WORK_BOX_PLACES)
         {
