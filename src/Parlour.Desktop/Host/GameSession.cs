@@ -25,6 +25,7 @@ public sealed class GameSession : IDisposable
         var clock = new SystemClock();
         var bootLog = new Log();
         _logSinks = new LogSinks(bootLog, SavePaths.LogFile(SaveDir));
+        bootLog.Info(BuildInfo.Banner);
         var settings = SettingsStore.Open(SavePaths.SettingsFile(SaveDir), bootLog, clock);
         var seed = options.Seed ?? Environment.TickCount;
         Haptics = new RecordingHapticsBackend();
@@ -49,8 +50,11 @@ public sealed class GameSession : IDisposable
     /// <summary>True when an autoplay run has finished its levels (or met one it cannot finish).</summary>
     public bool Finished => Bot?.Done ?? false;
 
-    /// <summary>The exit code of the run: 1 when the bot could not finish a level.</summary>
-    public int ExitCode => Bot?.GaveUp == true ? 1 : 0;
+    /// <summary>
+    /// The exit code of the run: 1 when the bot could not finish a level, or when the progress could
+    /// not be saved at the end (a run that lost progress does not end as a success).
+    /// </summary>
+    public int ExitCode => Bot?.GaveUp == true || World.Settings.SaveProblem is not null ? 1 : 0;
 
     /// <summary>Boots the game into its start scene.</summary>
     /// <param name="botPointer">With autoplay: the pointer the bot drives; a simulated one when none is given.</param>
@@ -59,7 +63,7 @@ public sealed class GameSession : IDisposable
         GameSetup.Boot(World);
         if (_options.Autoplay)
         {
-            Bot = new AutoplayBot(World, _options.Levels, botPointer);
+            Bot = new AutoplayBot(World, _options.Levels, botPointer) { Shops = !_options.AutoplayNoShop };
         }
     }
 

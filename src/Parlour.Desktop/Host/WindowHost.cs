@@ -21,6 +21,7 @@ public sealed class WindowHost : IDisposable
     private readonly LaunchOptions _options;
     private readonly ClickLatch _leftLatch = new();
     private readonly ClickLatch _rightLatch = new();
+    private readonly KeyTaps _keys = new();
     private readonly TouchTracker _touches = new();
     private readonly List<(int Id, Vector2 Position)> _touchPoints = [];
     private XButtonMonitor? _buttons;
@@ -126,17 +127,20 @@ public sealed class WindowHost : IDisposable
 
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        _keys.Take(Raylib.GetKeyPressed);
+        if (Tapped(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (Tapped(KeyboardKey.F12))
         {
             var path = Path.Combine(_session.SaveDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             SaveScreenshot(path);
         }
     }
+
+    private bool Tapped(KeyboardKey key) => _keys.Pressed((int)key, Raylib.IsKeyPressed(key));
 
     private void FeedInput()
     {

@@ -28,6 +28,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _shadowTexture;
     private readonly List<RenderItem> _opaque = [];
     private readonly List<RenderItem> _transparent = [];
+    private readonly List<RenderItem> _onTop = [];
     private readonly List<(Vector3 Center, float Radius)> _shadows = [];
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<ParticleSystem> _particles = [];
@@ -110,6 +111,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         DrawSprites(camera);
         DrawParticles(camera);
+        DrawOnTop();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
 
@@ -126,6 +128,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _onTop.Clear();
         _shadows.Clear();
         _sprites.Clear();
         _particles.Clear();
@@ -176,6 +179,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var material = renderer.GetSharedMaterial(Math.Min(i, count - 1));
 
             var item = new RenderItem(parts[i], material, world, bounds.Center);
+            if (material.GetFloat(FootMassageArt.DrawOnTop) > 0f)
+            {
+                _onTop.Add(item);
+                continue;
+            }
+
             (material.Transparent || material.Color.A < 0.999f ? _transparent : _opaque).Add(item);
         }
 
@@ -237,6 +246,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         var radius = m.HasProperty("_SpotRadius") ? m.GetVector("_SpotRadius") : new Vector4(24f / size.X, 24f / size.Y, 0, 0);
         SetVec4(_loc.Spot, new Vector4(uv.X, uv.Y, m.GetFloat("colorValue"), 1f));
         SetVec2(_loc.SpotRadius, new Vector2(radius.X, radius.Y));
+    }
+
+    /// <summary>What must never be hidden (the current target point's ring): last, without the depth test.</summary>
+    private void DrawOnTop()
+    {
+        if (_onTop.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach (var item in _onTop)
+        {
+            DrawItem(item);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     private void DrawShadows()

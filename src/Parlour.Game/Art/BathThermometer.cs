@@ -15,7 +15,7 @@ namespace Parlour.Game.Art;
 public static class BathThermometer
 {
     /// <summary>Plaque size in the thermometer's plane (width, height).</summary>
-    public static readonly Vector2 PlaqueSize = new(0.082f, 0.34f);
+    public static readonly Vector2 PlaqueSize = new(0.082f, 0.38f);
 
     /// <summary>The column runs over these readings (a little past the pointer's ends on both sides).</summary>
     public const float ColumnCold = 0.122f;

@@ -41,6 +41,7 @@ public static class PlayHudBuilder
 
         var root = world.CreateObject("PlayUI", canvas);
         var hud = root.AddComponent<PlayUI>();
+        root.AddComponent<SaveFailureNotice>();
 
         var templates = world.CreateObject("HudTemplates", root.Transform);
         templates.SetActive(false);
@@ -160,8 +161,6 @@ public static class PlayHudBuilder
         hud.completeButton = complete;
         hud.thankButton = thank;
         hud.nextButton = next;
-
-        // the shop button comes with the upgrade shop; until then the HUD has none to show
     }
 
     private static void BuildHudTips(World world, Transform root, PlayUI hud)

@@ -112,6 +112,9 @@ public sealed class FootBathBagScene : Behaviour
     /// <summary>The water in the tank.</summary>
     public GameObject? water;
 
+    /// <summary>Raised at the first moment the water is too hot, after the customer's reaction.</summary>
+    public event Action? Scalded;
+
     /// <summary>The object that moves the feet in and out of the water and carries their animator.</summary>
     private Transform? FeetHolder => feet?.Transform.Parent;
 
@@ -354,6 +357,8 @@ public sealed class FootBathBagScene : Behaviour
         {
             GameScene.instance.HideHandEffects();
         }
+
+        Scalded?.Invoke();
     }
 
     private static void Hud(Action<PlayUI> call)
