@@ -20,12 +20,6 @@ public static class FootMassageArt
     private static readonly Color Mat = Color.FromHex("#C89A72");
     private static readonly Color MatEdge = Color.FromHex("#A87752");
 
-    /// <summary>
-    /// A material float that has the host draw the thing last and over everything else, so that the
-    /// current point's ring shows even where the technician's arm lies over it.
-    /// </summary>
-    public const string DrawOnTop = "_DrawOnTop";
-
     /// <summary>The contact glow's colours: resting on the skin, and rubbing the current point.</summary>
     public static readonly Color ContactGlow = Color.FromHex("#FFD65C");
 
@@ -64,7 +58,7 @@ public static class FootMassageArt
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = parts.Build("FeetCushion");
         var material = new Material("FeetCushion", Color.White) { Smoothness = 0.15f };
-        material.SetFloat("_Rim", 0.25f);
+        material.SetFloat(ShaderProperty.Rim, 0.25f);
         renderer.SharedMaterial = material;
         renderer.CastShadow = false;
         return go;
@@ -101,7 +95,7 @@ public static class FootMassageArt
             Transparent = true,
             Emission = Color.FromHex("#FF8A5C") * 0.2f,
         };
-        renderer.SharedMaterial.SetFloat(DrawOnTop, 1f);
+        renderer.SharedMaterial.SetFloat(ShaderProperty.DrawOnTop, 1f);
         renderer.CastShadow = false;
         return go;
     }

@@ -34,9 +34,6 @@ public static class SortingBoards
 
     public const string SilhouettePath = "LittlePlay/WorkBox/Silhouette";
 
-    /// <summary>The material float that makes the shader draw a silhouette (see the desktop's lit shader).</summary>
-    public const string SilhouetteFlag = "_Silhouette";
-
     private static readonly Color Honey = Color.FromHex("#D9A066");
     private static readonly Color HoneyDeep = Color.FromHex("#B57E48");
     private static readonly Color Inside = Color.FromHex("#F1DDBF");
@@ -145,8 +142,8 @@ public static class SortingBoards
     private static Material Silhouette()
     {
         var m = new Material("Silhouette", Color.FromHex("#3E4A52"));
-        m.SetFloat(SilhouetteFlag, 1f);
-        m.SetFloat("value", 0f);
+        m.SetFloat(ShaderProperty.Silhouette, 1f);
+        m.SetFloat(ShaderProperty.Value, 0f);
         return m;
     }
 

@@ -39,8 +39,6 @@ public sealed partial class SundriesManage : Behaviour
     /// <summary>Draws of one shoe's place before the scatter gives up on keeping it clear of the others.</summary>
     public const int SHOE_SCATTER_TRIES = 500;
 
-    public const string MATERIAL_VALUE = "value";
-
     public const float SILHOUETTE_PLAIN = 0f;
 
     public const float SILHOUETTE_HINTED = 0.5f;
@@ -361,7 +359,7 @@ public sealed partial class SundriesManage : Behaviour
                 part.SharedMaterial = material;
             }
 
-            part.Material.SetFloat(MATERIAL_VALUE, value);
+            part.Material.SetFloat(ShaderProperty.Value, value);
         }
     }
 
