@@ -1,7 +1,7 @@
 using System.Numerics;
-using Parlour.Engine.Rendering;
 using Parlour.Engine.Core;
 using Parlour.Engine.Physics;
+using Parlour.Engine.Rendering;
 using Parlour.Game.Flow;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
