@@ -2,6 +2,7 @@ using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
+using Parlour.Game.Tests.Data;
 
 namespace Parlour.Game.Tests.Flow;
 
@@ -63,8 +64,12 @@ public class AutoplayBotTests
     [Fact]
     public void A_level_the_bot_cannot_finish_ends_its_run()
     {
-        // level 5 is a sorting level, which the bot does not play
-        var game = Stored(5);
+        // a sorting level of a game this build does not know: its start button opens nothing
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(G.LEVEL, 5);
+        settings.SetInt(G.FIRST_LOGIN, 1);
+        var data = ShippedGameData.Text.Replace("\"type\": \"Cabinet\"", "\"type\": \"Aquarium\"", StringComparison.Ordinal);
+        var game = new GameHarness(settings, data).InPlayScene();
         var bot = new AutoplayBot(game.World, levelLimit: 3);
 
         Run(game, bot, (int)((AutoplayBot.LevelTimeLimit + 5) * 60));
