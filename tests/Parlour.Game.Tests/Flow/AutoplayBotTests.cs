@@ -2,7 +2,6 @@ using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
-using Parlour.Game.Tests.Data;
 
 namespace Parlour.Game.Tests.Flow;
 
@@ -64,11 +63,13 @@ public class AutoplayBotTests
     [Fact]
     public void A_level_the_bot_cannot_finish_ends_its_run()
     {
-        // a sorting level of a game this build does not know: its start button opens nothing
+        // a level of a kind the game does not know: its start button leads nowhere
+        var data = Data.ShippedGameData.Text.Replace("""{"id": 3, "type": "headMassage", "levelDatasId": 3}""",
+            """{"id": 3, "type": "unknownService", "levelDatasId": 3}""", StringComparison.Ordinal);
+        Assert.NotEqual(Data.ShippedGameData.Text, data);
         var settings = SettingsStore.InMemory();
-        settings.SetInt(G.LEVEL, 5);
+        settings.SetInt(G.LEVEL, 3);
         settings.SetInt(G.FIRST_LOGIN, 1);
-        var data = ShippedGameData.Text.Replace("\"type\": \"Cabinet\"", "\"type\": \"Aquarium\"", StringComparison.Ordinal);
         var game = new GameHarness(settings, data).InPlayScene();
         var bot = new AutoplayBot(game.World, levelLimit: 3);
 
@@ -77,6 +78,6 @@ public class AutoplayBotTests
         Assert.True(bot.Done);
         Assert.True(bot.GaveUp);
         Assert.Empty(bot.Report);
-        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=5 kind=littlePlay not finished", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=3 kind=unknownService not finished", StringComparison.Ordinal));
     }
 }
