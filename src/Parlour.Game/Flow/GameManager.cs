@@ -317,6 +317,11 @@ public sealed class GameManager : Behaviour
     public void ControlMove(Vector2 pos)
     {
         noOperationTime = 0;
+        if (gp == GamePhase.MassageHeadPhaseOne)
+        {
+            playUI?.HeadMassageProgressBarUp();
+        }
+
         if (gp == GamePhase.WaterTemperature && Stages()?.footBathBagPhase is { } bath && bath.IsAlive())
         {
             // a held finger heats the water and fans the fire every frame
@@ -341,6 +346,9 @@ public sealed class GameManager : Behaviour
                 playUI?.HideMassageFeetTip();
                 Stages()?.HandShakingStop();
                 StopHitCoroutine();
+                break;
+            case GamePhase.MassageHeadPhaseOne:
+                playUI?.StopHeadMassageHand();
                 break;
             case GamePhase.MassageHeadPhaseTwo:
                 StopHitCoroutine();
@@ -491,6 +499,8 @@ public sealed class GameManager : Behaviour
     public void HeadMassagePhaseOneStart()
     {
         gp = GamePhase.MassageHeadPhaseOne;
+        var h = curLevelData?.headMassagePhaseOne ?? [];
+        playUI?.ShowHeadMassageProgressBar(HeadValue(h, 0), HeadValue(h, 1), HeadValue(h, 2), HeadValue(h, 3));
         var stages = Stages();
         stages?.HideHall();
         stages?.ShowHeadMassageOnePhaseScene();
@@ -498,9 +508,13 @@ public sealed class GameManager : Behaviour
         playUI?.ShowHeadMassageOneTips();
     }
 
+    /// <summary>A value of the level's head meter; a short table leaves the missing ones at 0.</summary>
+    private static float HeadValue(float[] values, int index) => index < values.Length ? values[index] : 0f;
+
     public void HeadMassagePhaseOneEnd()
     {
         gp = GamePhase.Nothings;
+        playUI?.HideHeadMassageProgressBar();
         Stages()?.HideHeadMassageOnePhaseScene();
         HeadMassagePhaseTwoStart();
     }
@@ -508,6 +522,7 @@ public sealed class GameManager : Behaviour
     public void HeadMassagePhaseTwoStart()
     {
         gp = GamePhase.MassageHeadPhaseTwo;
+        playUI?.ShowProgressBar(curLevelData?.massageHead ?? 0f);
         Stages()?.ShowHeadMassageTwoPhaseScene();
         Director(c => c.HeadMassageTwoPhaseCamera());
         playUI?.ShowHeadMassageTwoTips();
@@ -515,6 +530,8 @@ public sealed class GameManager : Behaviour
 
     public void HeadMassagePhaseTwoEnd()
     {
+        Stages()?.HeadMassageCustomer(1);
+        playUI?.HideProgressBar();
         GameOver();
         if (CustomerManager.instance.IsAlive())
         {
