@@ -102,7 +102,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (GameManager.instance is { } manager && manager.IsAlive() && (PlayHeadMassage(manager) || PlayFootBath(manager)))
+        if (GameManager.instance is { } manager && manager.IsAlive() && (PlayHeadMassage(manager) || PlayFootBath(manager) || PlaySorting(manager)))
         {
             return;
         }
