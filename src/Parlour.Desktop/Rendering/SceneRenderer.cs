@@ -2,7 +2,6 @@ using System.Numerics;
 using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.UI;
-using Parlour.Game.Art;
 using Raylib_cs;
 using Camera = Parlour.Engine.Rendering.Camera;
 using EngineColor = Parlour.Engine.Rendering.Color;
@@ -179,7 +178,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var material = renderer.GetSharedMaterial(Math.Min(i, count - 1));
 
             var item = new RenderItem(parts[i], material, world, bounds.Center);
-            if (material.GetFloat(FootMassageArt.DrawOnTop) > 0f)
+            if (material.GetFloat(ShaderProperty.DrawOnTop) > 0f)
             {
                 _onTop.Add(item);
                 continue;
@@ -209,13 +208,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawItem(RenderItem item)
     {
         var m = item.Material;
-        var unlit = m.ShaderName == "Unlit" ? 1f : 0f;
+        var unlit = m.ShaderName == Material.UnlitShader ? 1f : 0f;
         SetVec4(_loc.BaseColor, BaseColorOf(m).ToVector4());
         SetVec3(_loc.Emission, Rgb(m.Emission));
         SetFloat(_loc.Unlit, unlit);
-        SetFloat(_loc.Rim, m.GetFloat("_Rim"));
-        SetFloat(_loc.Heat, m.GetFloat("value"));
-        SetVec4(_loc.Glow, m.HasProperty("_GlowColor") ? m.GetColor("_GlowColor").ToVector4() : Vector4.Zero);
+        SetFloat(_loc.Rim, m.GetFloat(ShaderProperty.Rim));
+
+        // a silhouette is drawn by the same shader, told apart by a heat of 2 and more
+        SetFloat(_loc.Heat, m.GetFloat(ShaderProperty.Value) + (m.GetFloat(ShaderProperty.Silhouette) != 0f ? 2f : 0f));
+        SetVec4(_loc.Glow, m.TryGetColor(ShaderProperty.GlowColor, out var glow) ? glow.ToVector4() : Vector4.Zero);
         SetSpot(m);
         var scale = m.MainTextureScale;
         var offset = m.MainTextureOffset;
@@ -226,25 +227,23 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The glowing target point of the feet material: "isColor" switches it on, "numValue" (1–8) names
-    /// the point, whose place in the feet texture is known, and "colorValue" is its strength. Every
-    /// other material draws without a spot.
+    /// The glowing spot: drawn while "isColor" is not 0, at the spot place numbered "numValue" (a
+    /// texture position the material holds), with the strength "colorValue". A material without that
+    /// place, or without a texture, draws no spot.
     /// </summary>
     private void SetSpot(Material m)
     {
-        var number = (int)MathF.Round(m.GetFloat("numValue"));
-        var points = CustomerFeet.PointPixels;
-        if (m.GetFloat("isColor") == 0f || number < 1 || number > points.Count || m.MainTexture is not { } texture)
+        var number = (int)MathF.Round(m.GetFloat(ShaderProperty.SpotNumber));
+        if (m.GetFloat(ShaderProperty.SpotOn) == 0f || number < 1 || number > ShaderProperty.SpotPlaceCount || m.MainTexture is not { } texture
+            || !m.TryGetVector(ShaderProperty.SpotPlace(number), out var place))
         {
             SetVec4(_loc.Spot, Vector4.Zero);
             return;
         }
 
-        var pixel = points[number - 1];
         var size = new Vector2(texture.Width, texture.Height);
-        var uv = pixel / size;
-        var radius = m.HasProperty("_SpotRadius") ? m.GetVector("_SpotRadius") : new Vector4(24f / size.X, 24f / size.Y, 0, 0);
-        SetVec4(_loc.Spot, new Vector4(uv.X, uv.Y, m.GetFloat("colorValue"), 1f));
+        var radius = m.TryGetVector(ShaderProperty.SpotRadius, out var set) ? set : new Vector4(24f / size.X, 24f / size.Y, 0, 0);
+        SetVec4(_loc.Spot, new Vector4(place.X, place.Y, m.GetFloat(ShaderProperty.SpotStrength), 1f));
         SetVec2(_loc.SpotRadius, new Vector2(radius.X, radius.Y));
     }
 
@@ -374,7 +373,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The main colour, tinted by a "_BaseColor" where a material has one (the foot bath's water).</summary>
-    private static EngineColor BaseColorOf(Material m) => m.Colors.TryGetValue("_BaseColor", out var tint) ? m.Color * tint : m.Color;
+    private static EngineColor BaseColorOf(Material m) => m.TryGetColor(ShaderProperty.BaseColor, out var tint) ? m.Color * tint : m.Color;
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 

@@ -51,7 +51,7 @@ public static class BathThermometer
         var plaqueRenderer = plaque.AddComponent<MeshRenderer>();
         plaqueRenderer.Mesh = MeshBuilder.Quad(PlaqueSize.X, PlaqueSize.Y);
         plaqueRenderer.SharedMaterial = new Material("ThermometerPlaque", Color.White) { MainTexture = PlaqueTexture() };
-        plaqueRenderer.SharedMaterial.SetFloat("_Rim", 0.2f);
+        plaqueRenderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.2f);
         plaqueRenderer.CastShadow = false;
 
         // the wooden back, the clip over the rim and the glass over the column

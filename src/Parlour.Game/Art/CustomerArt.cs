@@ -82,7 +82,7 @@ public static class CustomerArt
         var root = world.CreateObject(name, world.Resources.TemplateRoot);
         root.Tag = "Customer";
         var painted = new Material(name + "_Cloth", Color.White) { Smoothness = 0.25f };
-        painted.SetFloat("_Rim", 0.35f);
+        painted.SetFloat(ShaderProperty.Rim, 0.35f);
         var face = new Material(name + "_Face", Color.White)
         {
             MainTexture = FaceAtlas(world, look, index),
@@ -90,7 +90,7 @@ public static class CustomerArt
             MainTextureOffset = new Vector2(0f, 0.5f),
             Smoothness = 0.2f,
         };
-        face.SetFloat("_Rim", 0.35f);
+        face.SetFloat(ShaderProperty.Rim, 0.35f);
 
         var top = bathrobe ? RobeCloth : look.Top;
         var legs = bathrobe ? RobeCloth : look.Bottom;
@@ -195,7 +195,7 @@ public static class CustomerArt
         a.AddTransition(DanceState, IdleState, static x => !x.GetBool(Customer.DANCE));
     }
 
-    private static CustomerParts Hair(CustomerLook look)
+    internal static CustomerParts Hair(CustomerLook look)
     {
         var hair = new CustomerParts();
         var r = HeadRadius + 0.012f;
@@ -232,7 +232,7 @@ public static class CustomerArt
     }
 
     /// <summary>One atlas per skin colour, shared by the everyday and the bathrobe model.</summary>
-    private static Texture2D FaceAtlas(World world, CustomerLook look, int index)
+    internal static Texture2D FaceAtlas(World world, CustomerLook look, int index)
     {
         var path = Folder + "Face_" + index;
         if (!world.Resources.Exists(path))

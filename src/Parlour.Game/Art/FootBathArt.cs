@@ -70,7 +70,7 @@ public static class FootBathArt
             MainTexture = WaterTexture(),
             Emission = new Color(0.05f, 0.05f, 0.05f),
         };
-        waterRenderer.SharedMaterial.SetColor(FootBathBagScene.BaseColor, FootBathBagScene.WaterColor(FootBathBagScene.DefaultGlass));
+        waterRenderer.SharedMaterial.SetColor(ShaderProperty.BaseColor, FootBathBagScene.WaterColor(FootBathBagScene.DefaultGlass));
         waterRenderer.CastShadow = false;
 
         // the surface's sheen: soft highlights and rings where the shins stand in the water
@@ -102,7 +102,7 @@ public static class FootBathArt
         var glassRenderer = glass.AddComponent<MeshRenderer>();
         glassRenderer.Mesh = GlassPanel();
         glassRenderer.SharedMaterial = new Material("FootBathGlass", Color.White) { Transparent = true, Smoothness = 0.8f };
-        glassRenderer.SharedMaterial.SetFloat("_Rim", 0.6f);
+        glassRenderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.6f);
         glassRenderer.CastShadow = false;
         return (glass, water);
     }

@@ -20,12 +20,6 @@ public static class FootMassageArt
     private static readonly Color Mat = Color.FromHex("#C89A72");
     private static readonly Color MatEdge = Color.FromHex("#A87752");
 
-    /// <summary>
-    /// A material float that has the host draw the thing last and over everything else, so that the
-    /// current point's ring shows even where the technician's arm lies over it.
-    /// </summary>
-    public const string DrawOnTop = "_DrawOnTop";
-
     /// <summary>The contact glow's colours: resting on the skin, and rubbing the current point.</summary>
     public static readonly Color ContactGlow = Color.FromHex("#FFD65C");
 
@@ -64,7 +58,7 @@ public static class FootMassageArt
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = parts.Build("FeetCushion");
         var material = new Material("FeetCushion", Color.White) { Smoothness = 0.15f };
-        material.SetFloat("_Rim", 0.25f);
+        material.SetFloat(ShaderProperty.Rim, 0.25f);
         renderer.SharedMaterial = material;
         renderer.CastShadow = false;
         return go;
@@ -84,9 +78,10 @@ public static class FootMassageArt
                 var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), c) / 31f;
 
                 // a coral band near the rim with a white line inside it, a faint fill in the middle
-                var band = MathF.Exp(-MathF.Pow((d - 0.84f) / 0.09f, 2f));
+                // (a bold band and a warm fill: over the technician's arm this is all that shows of the point)
+                var band = MathF.Exp(-MathF.Pow((d - 0.82f) / 0.12f, 2f));
                 var line = MathF.Exp(-MathF.Pow((d - 0.8f) / 0.03f, 2f));
-                var fill = d < 0.84f ? 0.16f * d : 0f;
+                var fill = d < 0.82f ? 0.22f + (0.2f * d) : 0f;
                 var tone = Color.Lerp(Coral, Color.White, Math.Clamp(line, 0f, 1f));
                 glow.SetPixel(x, y, tone.WithAlpha(Math.Clamp(band + fill, 0f, 1f)));
             }
@@ -101,7 +96,7 @@ public static class FootMassageArt
             Transparent = true,
             Emission = Color.FromHex("#FF8A5C") * 0.2f,
         };
-        renderer.SharedMaterial.SetFloat(DrawOnTop, 1f);
+        renderer.SharedMaterial.SetFloat(ShaderProperty.DrawOnTop, 1f);
         renderer.CastShadow = false;
         return go;
     }

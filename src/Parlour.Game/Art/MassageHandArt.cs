@@ -46,7 +46,7 @@ public static class MassageHandArt
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh(name);
         var material = new Material(name, Color.White) { Smoothness = 0.3f };
-        material.SetFloat("_Rim", 0.4f);
+        material.SetFloat(ShaderProperty.Rim, 0.4f);
         renderer.SharedMaterial = material;
         renderer.CastShadow = false;
 

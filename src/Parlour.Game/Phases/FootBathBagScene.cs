@@ -60,8 +60,6 @@ public sealed class FootBathBagScene : Behaviour
     /// </summary>
     public const float WaterAlpha = 0.62f;
 
-    public const string FeetValue = "value";
-    public const string BaseColor = "_BaseColor";
     public const string GlassFolder = "Glass/";
     public const string DefaultGlass = "boli_ginger";
     public const string ScaldState = "脚过烫";
@@ -194,7 +192,7 @@ public sealed class FootBathBagScene : Behaviour
             }
         }
 
-        material?.SetFloat(FeetValue, feetValue);
+        material?.SetFloat(ShaderProperty.Value, feetValue);
     }
 
     /// <summary>One heating step: the pointer moves towards hot by the physics step times <paramref name="num"/>.</summary>
@@ -272,7 +270,7 @@ public sealed class FootBathBagScene : Behaviour
 
         World.Log.Info("换图" + bag.glass);
         boli?.GetComponent<MeshRenderer>()?.Material.SetTexture(Material.MainTextureProperty, BoxColor(bag.glass));
-        water?.GetComponent<MeshRenderer>()?.Material.SetColor(BaseColor, WaterColor(bag.glass));
+        water?.GetComponent<MeshRenderer>()?.Material.SetColor(ShaderProperty.BaseColor, WaterColor(bag.glass));
     }
 
     /// <summary>The glass texture of a bath bag, or the ginger glass when there is none of that name.</summary>
