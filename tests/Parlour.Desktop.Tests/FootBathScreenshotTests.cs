@@ -50,7 +50,7 @@ public class FootBathScreenshotTests(WindowFixture window)
             PlayUI.instance!.HideHeatWaterTip();
             for (var i = 0; i < 30; i++)
             {
-                GameScene.instance!.HeatWater(FrameTime * 17);
+                GameScene.instance!.HeatWater(FrameTime * GameManager.HEAT_PER_SECOND);
                 GameScene.instance!.IsFootbathFireUp();
                 world.Tick(FrameTime);
             }

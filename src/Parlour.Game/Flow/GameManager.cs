@@ -320,7 +320,7 @@ public sealed class GameManager : Behaviour
         if (gp == GamePhase.WaterTemperature && Stages()?.footBathBagPhase is { } bath && bath.IsAlive())
         {
             // a held finger heats the water and fans the fire every frame
-            bath.HeatWater(World.Time.DeltaTime * 17);
+            bath.HeatWater(World.Time.DeltaTime * HEAT_PER_SECOND);
             bath.FireUp();
         }
     }
