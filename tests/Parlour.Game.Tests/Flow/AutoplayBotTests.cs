@@ -1,4 +1,3 @@
-using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
@@ -9,9 +8,7 @@ public class AutoplayBotTests
 {
     private static GameHarness Stored(int level, int money = 0)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.LEVEL, level);
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave(level);
         settings.SetInt(G.MONEY, money);
         return new GameHarness(settings).InPlayScene();
     }
