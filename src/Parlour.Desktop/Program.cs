@@ -41,7 +41,19 @@ public static class Program
         var noShop = new Option<bool>("--autoplay-no-shop") { Description = "With --autoplay: the bot does not buy upgrades in the shop." };
         var levels = new Option<int>("--levels") { Description = "With --autoplay: stop after N finished levels (exit 1 if the bot cannot finish one).", HelpName = "N" };
 
+        var fps = new Option<int>("--fps") { Description = "The window's frame cap (default 60; 0: no cap).", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var frameReport = new Option<string>("--frame-report")
+        {
+            Description = "Write a JSON report of the window's frame times per stage (update, draw, present) and the working set at each level start to PATH.",
+            HelpName = "PATH",
+        };
+        var msaa = new Option<bool>("--msaa") { Description = "Ask for 4x multisampled anti-aliasing in the window." };
+
+        var reloads = new Option<int>("--reloads") { Description = "A memory soak: load the play scene again N times, one every few frames, then stop.", HelpName = "N" };
+
         AtLeast(frames, 0);
+        AtLeast(reloads, 0);
+        AtLeast(fps, 0);
         AtLeast(levels, 0);
         AtLeast(width, 90);
         AtLeast(height, 160);
@@ -49,6 +61,7 @@ public static class Program
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
             headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop,
+            fps, frameReport, msaa, reloads,
         };
 
         var exitCode = 0;
@@ -70,6 +83,10 @@ public static class Program
                 AutoplayNoShop = result.GetValue(noShop),
                 AutoplayMouse = result.GetValue(autoplayMouse),
                 StageShots = result.GetValue(stageShots),
+                Fps = result.GetValue(fps),
+                FrameReportPath = result.GetValue(frameReport),
+                Msaa = result.GetValue(msaa),
+                Reloads = result.GetValue(reloads),
             };
             exitCode = Run(options);
             return exitCode;
@@ -139,6 +156,12 @@ public static class Program
         if ((options.AutoplayMouse is not null || options.StageShots is not null) && (!options.Autoplay || options.Headless))
         {
             Console.Error.WriteLine("parlour: --autoplay-mouse and --stage-shots need --autoplay in a window");
+            return UsageError;
+        }
+
+        if (options.Headless && options.FrameReportPath is not null)
+        {
+            Console.Error.WriteLine("parlour: --frame-report measures the window; run without --headless");
             return UsageError;
         }
 
