@@ -1,3 +1,4 @@
+using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
