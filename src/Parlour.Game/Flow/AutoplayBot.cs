@@ -150,7 +150,8 @@ public sealed partial class AutoplayBot
 
         if (manager != _level)
         {
-            if (_level is not null && _world.Settings.GetInt(G.LEVEL, 1) > _levelNumber)
+            // the last level number is followed by itself, so there a fresh scene is the sign of a finish
+            if (_level is not null && (_world.Settings.GetInt(G.LEVEL, 1) > _levelNumber || _levelNumber == int.MaxValue))
             {
                 Finish();
             }
