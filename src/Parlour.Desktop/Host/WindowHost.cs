@@ -66,7 +66,16 @@ public sealed class WindowHost : IDisposable
         _frame = new FrameRenderer(FontSeed.Text);
         World.RenderHook = Render;
 
-        _mouseScript = OpenMouseScript();
+        try
+        {
+            _mouseScript = OpenMouseScript();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            World.Log.Error($"--autoplay-mouse {_options.AutoplayMouse}: it cannot be opened for writing: {e.Message}");
+            return Program.UsageError;
+        }
+
         _session.Boot(_mouseScript);
         if (_session.Bot is { } bot && (_options.StageShots is not null || _mouseScript is not null))
         {
