@@ -179,7 +179,7 @@ public sealed class WindowHost : IDisposable
             _report.Write(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.Fps);
             foreach (var f in _report.AllFigures())
             {
-                World.Log.Info($"frame report: stage={f.Stage} frames={f.Frames} fps={f.FpsMedian:0.0} p95={f.Total.P95:0.00}ms update={f.Update.P50:0.00}ms draw={f.Draw.P50:0.00}ms present={f.Present.P50:0.00}ms");
+                World.Log.Info($"frame report: stage={f.Stage} frames={f.Frames} fps={f.FpsMedian:0.0} p95={f.Total.P95:0.00}ms update={f.Update.P50:0.00}ms draw={f.Draw.P50:0.00}ms present={f.Present.P50:0.00}ms cpu={f.CpuMsPerFrame:0.00}ms");
             }
 
             World.Log.Info($"frame report saved to {Path.GetFullPath(path)}");
