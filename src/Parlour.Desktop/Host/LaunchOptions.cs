@@ -33,4 +33,10 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="Autoplay"/> in a window: save a picture of each stage the bot reaches into this folder.</summary>
     public string? StageShots { get; init; }
+
+    /// <summary>Write a replay of the run to this file at its end.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play back the recorded run in this file instead of the mouse.</summary>
+    public string? ReplayPath { get; init; }
 }

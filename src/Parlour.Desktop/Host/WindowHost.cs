@@ -10,7 +10,8 @@ namespace Parlour.Desktop.Host;
 
 /// <summary>
 /// The desktop window: a resizable portrait window showing the 1080 × 1920 virtual screen
-/// letterboxed, the mouse turned into engine pointer input, F11 fullscreen and F12 screenshots.
+/// letterboxed, the mouse turned into engine pointer input, F11 fullscreen and F12 screenshots
+/// (each with a replay of the run so far beside it).
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -66,15 +67,14 @@ public sealed class WindowHost : IDisposable
         {
             HandleKeys();
 
-            // a bot on the simulated pointer feeds the game itself; one on the real mouse is heard here
-            if (_session.Bot is null || _mouseScript is not null)
+            // a bot on the simulated pointer feeds the game itself; one on the real mouse is heard
+            // here; a replay brings its own input
+            if ((_session.Bot is null || _mouseScript is not null) && !_session.Replaying)
             {
                 FeedInput();
             }
 
-            _session.BeforeTick();
-            var dt = Raylib.GetFrameTime();
-            World.Tick(frames == 0 ? 1f / 60f : dt);
+            _session.Step(frames == 0 ? 1f / 60f : Raylib.GetFrameTime());
             (_session.Audio as RaylibAudioBackend)?.Update();
             frames++;
             if ((_options.Frames > 0 && frames >= _options.Frames) || _session.Finished)
@@ -128,13 +128,17 @@ public sealed class WindowHost : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
+            _session.KeyPressed("F11");
             Raylib.ToggleBorderlessWindowed();
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            var path = Path.Combine(_session.SaveDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-            SaveScreenshot(path);
+            // the picture, and beside it the run that led there, for a bug report
+            _session.KeyPressed("F12");
+            var stamp = $"{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+            SaveScreenshot(Path.Combine(_session.SaveDir, $"screenshot-{stamp}.png"));
+            _session.SaveReplay(Path.Combine(_session.SaveDir, $"replay-{stamp}.txt"));
         }
     }
 
