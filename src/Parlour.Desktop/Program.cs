@@ -18,7 +18,12 @@ public static class Program
         var frames = new Option<int>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame's 1080x1920 virtual screen as a PNG (needs a window).", HelpName = "PATH" };
         var saveDir = new Option<string>("--save-dir") { Description = $"Folder for settings, logs and screenshots (also ${SavePaths.SaveDirVariable}).", HelpName = "DIR" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source.", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random source.",
+            HelpName = "N",
+            CustomParser = result => ParseSeed(result),
+        };
         var width = new Option<int>("--width") { Description = "Window width in pixels (default 540).", DefaultValueFactory = _ => 540 };
         var height = new Option<int>("--height") { Description = "Window height in pixels (default 960).", DefaultValueFactory = _ => 960 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
@@ -31,9 +36,10 @@ public static class Program
         };
         var stageShots = new Option<string>("--stage-shots")
         {
-            Description = "With --autoplay in a window: save a picture of each stage the bot reaches (hall, walk-in, bracelet, bath bag, heating, massage, bill) into DIR.",
+            Description = "With --autoplay in a window: save a picture of each stage the bot reaches (shop, upgrade, hall, walk-in, bracelet, bath bag, heating, massage, bill) into DIR.",
             HelpName = "DIR",
         };
+        var noShop = new Option<bool>("--autoplay-no-shop") { Description = "With --autoplay: the bot does not buy upgrades in the shop." };
         var levels = new Option<int>("--levels") { Description = "With --autoplay: stop after N finished levels (exit 1 if the bot cannot finish one).", HelpName = "N" };
         var record = new Option<string>("--record")
         {
@@ -53,7 +59,7 @@ public static class Program
 
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
-            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots,
+            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop,
         };
         root.Options.Add(record);
         root.Options.Add(replay);
@@ -74,6 +80,7 @@ public static class Program
                 CheckDataPath = result.GetValue(checkData),
                 Autoplay = result.GetValue(autoplay),
                 Levels = result.GetValue(levels),
+                AutoplayNoShop = result.GetValue(noShop),
                 AutoplayMouse = result.GetValue(autoplayMouse),
                 StageShots = result.GetValue(stageShots),
                 RecordPath = result.GetValue(record),
@@ -99,6 +106,19 @@ public static class Program
         return code != 0 ? code : exitCode;
     }
 
+    /// <summary>The seed, in words a player can read when it is no 32-bit integer.</summary>
+    private static int? ParseSeed(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        result.AddError($"--seed must be an integer from {int.MinValue} to {int.MaxValue}, not '{text}'");
+        return null;
+    }
+
     /// <summary>Rejects a number below a minimum; a value that is not a number is reported by the parser itself.</summary>
     private static void AtLeast(Option<int> option, int minimum) => option.Validators.Add(result =>
     {
@@ -117,6 +137,12 @@ public static class Program
         if (options.CheckDataPath is { } dataPath)
         {
             return CheckDataCommand.Run(dataPath, Console.Out, Console.Error);
+        }
+
+        if (options.AutoplayNoShop && !options.Autoplay)
+        {
+            Console.Error.WriteLine("parlour: --autoplay-no-shop needs --autoplay");
+            return UsageError;
         }
 
         if (options.Levels > 0 && !options.Autoplay)
@@ -156,9 +182,9 @@ public static class Program
                 return 1;
             }
 
-            if (ReplayCheck.Problem(replayFile, BuildInfo.Version, GameSession.DataHash) is { } problem)
+            if (ReplayCheck.Problem(replayFile, BuildInfo.Version, GameSession.DataHash) is { } mismatch)
             {
-                Console.Error.WriteLine($"parlour: {replayPath}: {problem}");
+                Console.Error.WriteLine($"parlour: {replayPath}: {mismatch}");
                 return 1;
             }
         }
@@ -166,6 +192,30 @@ public static class Program
         if (!options.Headless && !DisplayProbe.CanOpenDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return UsageError;
+        }
+
+        // a save folder the game cannot write would only fail later, deep inside the first save
+        if (options.SaveDir is { } given && string.IsNullOrWhiteSpace(given))
+        {
+            Console.Error.WriteLine("parlour: --save-dir needs a folder, but the path is empty");
+            return UsageError;
+        }
+
+        string saveDir;
+        try
+        {
+            saveDir = SavePaths.Resolve(options.SaveDir);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"parlour: the save folder {options.SaveDir}: {e.Message}");
+            return UsageError;
+        }
+
+        if (SavePaths.Problem(saveDir) is { } problem)
+        {
+            Console.Error.WriteLine($"parlour: the save folder {saveDir}: {problem}");
             return UsageError;
         }
 

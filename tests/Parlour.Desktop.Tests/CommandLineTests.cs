@@ -112,4 +112,87 @@ public class CommandLineTests
         var clean = GameProcess.Run(["--check-data", shipped]);
         Assert.Equal(0, clean.ExitCode);
     }
+
+    [Fact]
+    public void Check_data_refuses_what_is_no_data_file_with_a_clear_reason()
+    {
+        var dir = GameProcess.TempDir();
+        var fifo = Path.Combine(dir, "fifo");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        // a pipe without a writer would wait for ever, and the endless device would fill the memory
+        (string Path, string Reason)[] cases =
+        [
+            (dir, "it is a folder, not a file"),
+            (fifo, "it is not a regular file"),
+            ("/dev/zero", "it is larger than 64 MiB"),
+            (Path.Combine(dir, "missing.json"), "Could not find file"),
+            ("", "no file name was given"),
+        ];
+        foreach (var (path, reason) in cases)
+        {
+            var result = GameProcess.Run(["--check-data", path], timeoutSeconds: 30);
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains($"{path}: cannot read the file: {reason}", result.Errors);
+        }
+    }
+
+    [Fact]
+    public void A_save_folder_that_cannot_hold_files_is_named_in_one_line_and_exits_2()
+    {
+        var dir = GameProcess.TempDir();
+        var file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "");
+
+        // /proc takes no new folders, even from root
+        (string Given, string Named)[] cases =
+        [
+            (file, file),
+            ("/dev/null", "/dev/null"),
+            (Path.Combine(file, "under"), Path.Combine(file, "under")),
+            ("/proc/parlour-save", "/proc/parlour-save"),
+            ("", "--save-dir"),
+            ("  ", "--save-dir"),
+        ];
+        foreach (var (given, named) in cases)
+        {
+            var result = GameProcess.Run(["--headless", "--frames", "5", "--save-dir", given], timeoutSeconds: 30);
+
+            Assert.Equal(2, result.ExitCode);
+            var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("parlour: ", line, StringComparison.Ordinal);
+            Assert.Contains(named, line, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", result.Errors, StringComparison.Ordinal);
+        }
+
+        Assert.Equal([file], Directory.GetFileSystemEntries(dir));
+    }
+
+    [Theory]
+    [InlineData("99999999999")]
+    [InlineData("seven")]
+    public void A_seed_that_is_no_32_bit_integer_is_explained_in_words(string seed)
+    {
+        var result = GameProcess.Run(["--headless", "--frames", "5", "--seed", seed]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"--seed must be an integer from -2147483648 to 2147483647, not '{seed}'", result.Errors);
+        Assert.DoesNotContain("System.", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_whose_progress_cannot_be_saved_says_so_and_exits_1()
+    {
+        var save = GameProcess.TempDir();
+        Directory.CreateDirectory(Path.Combine(save, "settings.json"));
+
+        var result = GameProcess.Run(["--headless", "--frames", "30", "--save-dir", save]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Single(result.Errors.Split('\n'), line => line.Contains("The settings could not be saved", StringComparison.Ordinal));
+    }
 }

@@ -111,8 +111,12 @@ public sealed class GameSession : IDisposable
     /// <summary>True when an autoplay run has finished its levels (or met one it cannot finish), or a replay its frames.</summary>
     public bool Finished => (Bot?.Done ?? false) || (_replay?.Done ?? false);
 
-    /// <summary>The exit code of the run: 1 when the bot could not finish a level or a replay did not end as recorded.</summary>
-    public int ExitCode => Bot?.GaveUp == true || _replayDiffered ? 1 : 0;
+    /// <summary>
+    /// The exit code of the run: 1 when the bot could not finish a level, when the progress could
+    /// not be saved at the end (a run that lost progress does not end as a success), or when a replay
+    /// did not end as recorded.
+    /// </summary>
+    public int ExitCode => Bot?.GaveUp == true || World.Settings.SaveProblem is not null || _replayDiffered ? 1 : 0;
 
     /// <summary>Boots the game into its start scene.</summary>
     /// <param name="botPointer">With autoplay: the pointer the bot drives; a simulated one when none is given.</param>
@@ -122,7 +126,7 @@ public sealed class GameSession : IDisposable
         Levels = new LevelReport(World);
         if (_options.Autoplay)
         {
-            Bot = new AutoplayBot(World, _options.Levels, botPointer, Levels);
+            Bot = new AutoplayBot(World, _options.Levels, botPointer, Levels) { Shops = !_options.AutoplayNoShop };
         }
     }
 

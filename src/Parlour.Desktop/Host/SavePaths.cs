@@ -34,6 +34,33 @@ public static class SavePaths
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Parlour");
     }
 
+    /// <summary>
+    /// Makes sure the save folder can hold the game's files: it exists or can be made, and a file can be
+    /// written into it. Answers null when it can, or the reason it cannot, for one line to the player.
+    /// </summary>
+    public static string? Problem(string saveDir)
+    {
+        try
+        {
+            if (File.Exists(saveDir))
+            {
+                return "it is a file, not a folder";
+            }
+
+            Directory.CreateDirectory(saveDir);
+            var probe = Path.Combine(saveDir, $".parlour-write-test-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "it cannot be made or written: " + e.Message;
+        }
+    }
+
     public static string SettingsFile(string saveDir) => Path.Combine(saveDir, "settings.json");
 
     public static string LogFile(string saveDir) => Path.Combine(saveDir, "parlour.log");

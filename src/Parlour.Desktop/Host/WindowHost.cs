@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     private readonly LaunchOptions _options;
     private readonly ClickLatch _leftLatch = new();
     private readonly ClickLatch _rightLatch = new();
+    private readonly KeyTaps _keys = new();
     private readonly TouchTracker _touches = new();
     private readonly List<(int Id, Vector2 Position)> _touchPoints = [];
     private XButtonMonitor? _buttons;
@@ -126,13 +127,14 @@ public sealed class WindowHost : IDisposable
 
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        _keys.Take(Raylib.GetKeyPressed);
+        if (Tapped(KeyboardKey.F11))
         {
             _session.KeyPressed("F11");
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (Tapped(KeyboardKey.F12))
         {
             // the picture, and beside it the run that led there, for a bug report
             _session.KeyPressed("F12");
@@ -141,6 +143,8 @@ public sealed class WindowHost : IDisposable
             _session.SaveReplay(Path.Combine(_session.SaveDir, $"replay-{stamp}.txt"));
         }
     }
+
+    private bool Tapped(KeyboardKey key) => _keys.Pressed((int)key, Raylib.IsKeyPressed(key));
 
     private void FeedInput()
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.UI;
-using Parlour.Game.Art;
 using Raylib_cs;
 using Camera = Parlour.Engine.Rendering.Camera;
 using EngineColor = Parlour.Engine.Rendering.Color;
@@ -28,6 +27,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _shadowTexture;
     private readonly List<RenderItem> _opaque = [];
     private readonly List<RenderItem> _transparent = [];
+    private readonly List<RenderItem> _onTop = [];
     private readonly List<(Vector3 Center, float Radius)> _shadows = [];
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<ParticleSystem> _particles = [];
@@ -110,6 +110,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         DrawSprites(camera);
         DrawParticles(camera);
+        DrawOnTop();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
 
@@ -126,6 +127,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _onTop.Clear();
         _shadows.Clear();
         _sprites.Clear();
         _particles.Clear();
@@ -176,6 +178,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var material = renderer.GetSharedMaterial(Math.Min(i, count - 1));
 
             var item = new RenderItem(parts[i], material, world, bounds.Center);
+            if (material.GetFloat(ShaderProperty.DrawOnTop) > 0f)
+            {
+                _onTop.Add(item);
+                continue;
+            }
+
             (material.Transparent || material.Color.A < 0.999f ? _transparent : _opaque).Add(item);
         }
 
@@ -200,13 +208,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawItem(RenderItem item)
     {
         var m = item.Material;
-        var unlit = m.ShaderName == "Unlit" ? 1f : 0f;
+        var unlit = m.ShaderName == Material.UnlitShader ? 1f : 0f;
         SetVec4(_loc.BaseColor, BaseColorOf(m).ToVector4());
         SetVec3(_loc.Emission, Rgb(m.Emission));
         SetFloat(_loc.Unlit, unlit);
-        SetFloat(_loc.Rim, m.GetFloat("_Rim"));
-        SetFloat(_loc.Heat, m.GetFloat("value"));
-        SetVec4(_loc.Glow, m.HasProperty("_GlowColor") ? m.GetColor("_GlowColor").ToVector4() : Vector4.Zero);
+        SetFloat(_loc.Rim, m.GetFloat(ShaderProperty.Rim));
+        SetFloat(_loc.Heat, m.GetFloat(ShaderProperty.Value));
+        SetVec4(_loc.Glow, m.TryGetColor(ShaderProperty.GlowColor, out var glow) ? glow.ToVector4() : Vector4.Zero);
         SetSpot(m);
         var scale = m.MainTextureScale;
         var offset = m.MainTextureOffset;
@@ -217,26 +225,43 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The glowing target point of the feet material: "isColor" switches it on, "numValue" (1–8) names
-    /// the point, whose place in the feet texture is known, and "colorValue" is its strength. Every
-    /// other material draws without a spot.
+    /// The glowing spot: drawn while "isColor" is not 0, at the spot place numbered "numValue" (a
+    /// texture position the material holds), with the strength "colorValue". A material without that
+    /// place, or without a texture, draws no spot.
     /// </summary>
     private void SetSpot(Material m)
     {
-        var number = (int)MathF.Round(m.GetFloat("numValue"));
-        var points = CustomerFeet.PointPixels;
-        if (m.GetFloat("isColor") == 0f || number < 1 || number > points.Count || m.MainTexture is not { } texture)
+        var number = (int)MathF.Round(m.GetFloat(ShaderProperty.SpotNumber));
+        if (m.GetFloat(ShaderProperty.SpotOn) == 0f || number < 1 || number > ShaderProperty.SpotPlaceCount || m.MainTexture is not { } texture
+            || !m.TryGetVector(ShaderProperty.SpotPlace(number), out var place))
         {
             SetVec4(_loc.Spot, Vector4.Zero);
             return;
         }
 
-        var pixel = points[number - 1];
         var size = new Vector2(texture.Width, texture.Height);
-        var uv = pixel / size;
-        var radius = m.HasProperty("_SpotRadius") ? m.GetVector("_SpotRadius") : new Vector4(24f / size.X, 24f / size.Y, 0, 0);
-        SetVec4(_loc.Spot, new Vector4(uv.X, uv.Y, m.GetFloat("colorValue"), 1f));
+        var radius = m.TryGetVector(ShaderProperty.SpotRadius, out var set) ? set : new Vector4(24f / size.X, 24f / size.Y, 0, 0);
+        SetVec4(_loc.Spot, new Vector4(place.X, place.Y, m.GetFloat(ShaderProperty.SpotStrength), 1f));
         SetVec2(_loc.SpotRadius, new Vector2(radius.X, radius.Y));
+    }
+
+    /// <summary>What must never be hidden (the current target point's ring): last, without the depth test.</summary>
+    private void DrawOnTop()
+    {
+        if (_onTop.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach (var item in _onTop)
+        {
+            DrawItem(item);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     private void DrawShadows()
@@ -346,7 +371,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The main colour, tinted by a "_BaseColor" where a material has one (the foot bath's water).</summary>
-    private static EngineColor BaseColorOf(Material m) => m.Colors.TryGetValue("_BaseColor", out var tint) ? m.Color * tint : m.Color;
+    private static EngineColor BaseColorOf(Material m) => m.TryGetColor(ShaderProperty.BaseColor, out var tint) ? m.Color * tint : m.Color;
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 

@@ -10,7 +10,9 @@ public interface IClock
 /// <summary>The real local clock of the machine; only hosts create it.</summary>
 public sealed class SystemClock : IClock
 {
+#pragma warning disable RS0030 // the one place the machine's clock is read; everything else reads the world's
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that reads whatever it was last set to.</summary>

@@ -215,6 +215,26 @@ public sealed class Material
 
     public Texture2D? GetTexture(string name) => name == MainTextureProperty ? _mainTexture : _textures.GetValueOrDefault(name);
 
+    // ---- the shader's own properties (see ShaderProperty) ----------------------------------
+
+    public void SetFloat(ShaderFloat property, float value) => SetFloat(property.Name, value);
+
+    public float GetFloat(ShaderFloat property, float defaultValue = 0f) => GetFloat(property.Name, defaultValue);
+
+    public void SetColor(ShaderColor property, Color value) => SetColor(property.Name, value);
+
+    public Color GetColor(ShaderColor property, Color defaultValue = default) => GetColor(property.Name, defaultValue);
+
+    /// <summary>The colour when this material sets it.</summary>
+    public bool TryGetColor(ShaderColor property, out Color value) => _colors.TryGetValue(property.Name, out value);
+
+    public void SetVector(ShaderVector property, Vector4 value) => SetVector(property.Name, value);
+
+    public Vector4 GetVector(ShaderVector property, Vector4 defaultValue = default) => GetVector(property.Name, defaultValue);
+
+    /// <summary>The vector when this material sets it.</summary>
+    public bool TryGetVector(ShaderVector property, out Vector4 value) => _vectors.TryGetValue(property.Name, out value);
+
     /// <summary>True for the main properties' names and for every name set on this material.</summary>
     public bool HasProperty(string name) =>
         name is ColorProperty or EmissionProperty or MainTextureProperty

@@ -8,7 +8,7 @@ namespace Parlour.Engine.Rendering;
 /// size and colour over life and gravity. It steps in its per-frame call with the frame time, so it
 /// freezes while hidden, and with <see cref="PlayOnShow"/> it starts afresh each time it is shown.
 /// <para>
-/// Randomness comes from the system's own generator (seeded from <see cref="Seed"/> and the
+/// Randomness comes from the system's own <see cref="GameRandom"/> stream (seeded from <see cref="Seed"/> and the
 /// component's creation order), so particles never disturb the game's random sequence and the same
 /// scene always gives the same particles. Particles live in a fixed array of
 /// <see cref="MaxParticles"/>: emitting into a full system drops the new particles, and a running
@@ -23,7 +23,7 @@ public sealed class ParticleSystem : Behaviour
     private Particle[] _particles = new Particle[100];
     private Vector3[] _localPositions = new Vector3[100];
     private int _count;
-    private Random? _random;
+    private GameRandom? _random;
     private ParticleList _view;
     private float _cycleTime;
     private float _emitDebt;
@@ -288,7 +288,7 @@ public sealed class ParticleSystem : Behaviour
 
     private void EmitOne(Matrix4x4 toWorld, Quaternion rotation)
     {
-        var random = _random ??= new Random(unchecked((Seed * 486_187_739) + (int)CreationIndex));
+        var random = _random ??= new GameRandom(unchecked((Seed * 486_187_739) + (int)CreationIndex));
         Vector3 position;
         Vector3 direction;
         switch (Shape)
@@ -339,7 +339,7 @@ public sealed class ParticleSystem : Behaviour
         p.Color = Color.Lerp(StartColor, EndColor, t);
     }
 
-    private static Vector3 RandomDirection(Random random)
+    private static Vector3 RandomDirection(GameRandom random)
     {
         var y = (random.NextSingle() * 2f) - 1f;
         var ring = MathF.Sqrt(MathF.Max(0f, 1f - (y * y)));

@@ -114,7 +114,7 @@ public static class JsonRecordReader
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.PropertyName:
-                        frames[^1] = frames[^1] with { Property = reader.GetString() };
+                        frames[^1] = frames[^1] with { Property = TryGetText(ref reader) ?? "?" };
                         break;
                     case JsonTokenType.StartObject:
                     case JsonTokenType.StartArray:
@@ -134,6 +134,10 @@ public static class JsonRecordReader
         catch (JsonException)
         {
             // the reader stops where the document breaks; the frames describe that place
+        }
+        catch (InvalidOperationException)
+        {
+            // past a limit the parser itself ignores: the place found so far is as close as it gets
         }
 
         var path = new StringBuilder("$");
@@ -179,6 +183,48 @@ public static class JsonRecordReader
     }
 
     private readonly record struct PathFrame(bool IsArray, int Index, string? Property);
+
+    /// <summary>
+    /// The text of a string token, or null when it holds an escaped lone surrogate ("\ud800"): valid
+    /// JSON syntax, but no text that can be decoded.
+    /// </summary>
+    private static string? TryGetText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <inheritdoc cref="TryGetText(ref Utf8JsonReader)"/>
+    internal static string? TryGetText(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The key of a property, or null when it holds an escaped lone surrogate.</summary>
+    internal static string? TryGetName(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     private static ValueReader? ReaderFor(Type type) => s_readers.GetOrAdd(type, CreateReader);
 
@@ -265,6 +311,26 @@ public static class JsonRecordReader
             problems.Add(failure);
         }
 
+        /// <summary>Reports a key that cannot be decoded; the path is that of the object holding it.</summary>
+        public void FailKey()
+        {
+            var path = CurrentPath();
+            var failure = new DataFileException(
+                fileName,
+                path,
+                "an object whose keys are valid texts",
+                $"{fileName}: {path} should be an object whose keys are valid texts, but one key holds an unpaired surrogate escape.")
+            {
+                Found = "a key with an unpaired surrogate escape",
+            };
+            if (problems is null)
+            {
+                throw failure;
+            }
+
+            problems.Add(failure);
+        }
+
         private string CurrentPath()
         {
             var path = new StringBuilder("$");
@@ -292,7 +358,11 @@ public static class JsonRecordReader
                 case JsonValueKind.Array:
                     return "an array";
                 case JsonValueKind.String:
-                    var text = value.GetString() ?? "";
+                    if (TryGetText(value) is not { } text)
+                    {
+                        return "a text with an unpaired surrogate escape";
+                    }
+
                     return text.Length > 40 ? $"the text \"{text[..40]}…\"" : $"the text \"{text}\"";
                 case JsonValueKind.Number:
                     return $"the number {value.GetRawText()}";
@@ -389,12 +459,12 @@ public static class JsonRecordReader
     {
         public override object? Read(JsonElement value, Session session)
         {
-            if (value.ValueKind == JsonValueKind.String)
+            if (value.ValueKind == JsonValueKind.String && TryGetText(value) is { } text)
             {
-                return value.GetString() ?? "";
+                return text;
             }
 
-            session.Fail(value, "a string");
+            session.Fail(value, value.ValueKind == JsonValueKind.String ? "a valid text (no unpaired surrogate escape)" : "a string");
             return "";
         }
 
@@ -489,12 +559,18 @@ public static class JsonRecordReader
             var fields = _fields.Value;
             foreach (var property in value.EnumerateObject())
             {
-                if (!fields.TryGetValue(property.Name, out var target))
+                if (TryGetName(property) is not { } name)
+                {
+                    session.FailKey();
+                    continue;
+                }
+
+                if (!fields.TryGetValue(name, out var target))
                 {
                     continue;
                 }
 
-                session.Push(property.Name);
+                session.Push(name);
                 target.Field.SetValue(record, target.Reader.Read(property.Value, session));
                 session.Pop();
             }

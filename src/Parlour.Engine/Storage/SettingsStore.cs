@@ -18,10 +18,15 @@ namespace Parlour.Engine.Storage;
 /// </remarks>
 public sealed class SettingsStore
 {
+    /// <summary>The largest settings file read; progress takes a few hundred bytes.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly OrderedMap<string, Entry> _entries = new();
     private readonly string? _filePath;
     private readonly Log? _log;
+    private readonly HashSet<string> _wrongKindWarned = new(StringComparer.Ordinal);
     private bool _saveFailing;
+    private bool _saveProblemNoticed;
     private bool _detached;
 
     private SettingsStore(string? filePath, Log? log)
@@ -66,6 +71,7 @@ public sealed class SettingsStore
             log.Warning($"The settings folder for {fullPath} could not be created: {ex.Message}");
         }
 
+        RemoveStaleTemporaries(fullPath);
         if (!File.Exists(fullPath))
         {
             return store;
@@ -74,7 +80,9 @@ public sealed class SettingsStore
         string? problem;
         try
         {
-            problem = store.Load(File.ReadAllText(fullPath, Encoding.UTF8));
+            problem = new FileInfo(fullPath).Length > MaxFileBytes
+                ? Fmt.Invariant($"it is larger than {MaxFileBytes / (1024 * 1024)} MiB")
+                : store.Load(File.ReadAllText(fullPath, Encoding.UTF8));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -90,8 +98,22 @@ public sealed class SettingsStore
         return store;
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _entries.TryGetValue(key, out var entry) && entry.Text is null ? entry.Number : defaultValue;
+    /// <summary>The int stored under the key; the default when it is absent or holds a text (logged once per key).</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            return defaultValue;
+        }
+
+        if (entry.Text is not null)
+        {
+            WarnWrongKind(key, $"the text \"{entry.Text}\"", "an integer", defaultValue.ToString(CultureInfo.InvariantCulture));
+            return defaultValue;
+        }
+
+        return entry.Number;
+    }
 
     public void SetInt(string key, int value)
     {
@@ -105,8 +127,31 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
-    public string GetString(string key, string defaultValue = "") =>
-        _entries.TryGetValue(key, out var entry) && entry.Text is not null ? entry.Text : defaultValue;
+    /// <summary>The text stored under the key; the default when it is absent or holds an int (logged once per key).</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            return defaultValue;
+        }
+
+        if (entry.Text is null)
+        {
+            WarnWrongKind(key, "the integer " + entry.Number.ToString(CultureInfo.InvariantCulture), "a text", $"\"{defaultValue}\"");
+            return defaultValue;
+        }
+
+        return entry.Text;
+    }
+
+    // a hand-edited value of the wrong kind is ignored, but never silently
+    private void WarnWrongKind(string key, string found, string expected, string fallback)
+    {
+        if (_wrongKindWarned.Add(key))
+        {
+            _log?.Warning($"The setting \"{key}\" holds {found}, not {expected}; the default {fallback} is used.");
+        }
+    }
 
     public void SetString(string key, string value)
     {
@@ -142,7 +187,8 @@ public sealed class SettingsStore
 
     /// <summary>
     /// Writes the store to its file when something changed. A failed write is logged once (until a
-    /// write succeeds again), leaves the old file as it was and is retried at the next save.
+    /// write succeeds again), leaves the old file as it was and is retried at the next save; while
+    /// it fails, <see cref="SaveProblem"/> says why.
     /// </summary>
     public void Save()
     {
@@ -151,13 +197,20 @@ public sealed class SettingsStore
             return;
         }
 
-        if (_filePath is null || _detached)
+        if (_filePath is null)
         {
             IsDirty = false;
             return;
         }
 
-        var temporary = _filePath + ".tmp";
+        if (_detached)
+        {
+            IsDirty = false;
+            SaveProblem ??= $"the unreadable settings file {_filePath} could not be moved aside, so it is not overwritten";
+            return;
+        }
+
+        var temporary = "";
         try
         {
             var folder = Path.GetDirectoryName(_filePath);
@@ -166,6 +219,7 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(folder);
             }
 
+            temporary = TemporaryPath(_filePath);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Serialize());
@@ -173,8 +227,16 @@ public sealed class SettingsStore
             }
 
             File.Move(temporary, _filePath, overwrite: true);
+
+            // the rename lives in the folder: flush it too, or a power cut may bring back the old file
+            if (!string.IsNullOrEmpty(folder))
+            {
+                DirectorySync.Flush(folder);
+            }
+
             IsDirty = false;
             _saveFailing = false;
+            SaveProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -182,9 +244,96 @@ public sealed class SettingsStore
             {
                 _log?.Error($"The settings could not be saved to {_filePath}: {ex.Message}");
                 _saveFailing = true;
+                _saveProblemNoticed = false;
             }
 
-            TryDelete(temporary);
+            SaveProblem = ex.Message;
+            if (temporary.Length > 0)
+            {
+                TryDelete(temporary);
+            }
+        }
+    }
+
+    /// <summary>Why the last save failed, or null when the progress is safely on disk (or needs no disk).</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>
+    /// True once for each run of failing saves, so the player is told once that the progress cannot
+    /// be saved, not at every frame.
+    /// </summary>
+    public bool TakeSaveProblemNotice()
+    {
+        if (SaveProblem is null || _saveProblemNoticed)
+        {
+            return false;
+        }
+
+        _saveProblemNoticed = true;
+        return true;
+    }
+
+    /// <summary>
+    /// A temporary file of this process next to the settings file: two copies of the game on one
+    /// save folder never write into each other's temporary file.
+    /// </summary>
+    private static string TemporaryPath(string filePath)
+    {
+        var process = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        var path = $"{filePath}.{process}.tmp";
+        for (var counter = 1; Directory.Exists(path); counter++)
+        {
+            // something left a folder where the temporary file goes: write beside it instead
+            path = string.Create(CultureInfo.InvariantCulture, $"{filePath}.{process}-{counter}.tmp");
+        }
+
+        return path;
+    }
+
+    /// <summary>Removes temporary files that copies of the game killed mid-save left behind.</summary>
+    private static void RemoveStaleTemporaries(string filePath)
+    {
+        var folder = Path.GetDirectoryName(filePath);
+        if (string.IsNullOrEmpty(folder))
+        {
+            return;
+        }
+
+        var prefix = Path.GetFileName(filePath) + ".";
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            {
+                var middle = Path.GetFileName(path)[prefix.Length..^".tmp".Length];
+                var dash = middle.IndexOf('-', StringComparison.Ordinal);
+                var process = dash >= 0 ? middle[..dash] : middle;
+                if (int.TryParse(process, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && !IsRunning(id))
+                {
+                    TryDelete(path);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // a folder that cannot be listed keeps its leftovers; saving reports its own faults
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId)
+        {
+            return false;
+        }
+
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 
@@ -256,23 +405,60 @@ public sealed class SettingsStore
 
             foreach (var property in document.RootElement.EnumerateObject())
             {
+                // an escaped lone surrogate ("\ud800") parses, but is no text at all
+                if (!TryGetText(property, out var name))
+                {
+                    return "a key is not a valid text (it holds an unpaired surrogate escape)";
+                }
+
                 var value = property.Value;
                 if (value.ValueKind == JsonValueKind.String)
                 {
-                    _entries[property.Name] = new Entry(0, value.GetString() ?? "");
+                    if (!TryGetText(value, out var stored))
+                    {
+                        return $"the value of \"{name}\" is not a valid text (it holds an unpaired surrogate escape)";
+                    }
+
+                    _entries[name] = new Entry(0, stored);
                 }
                 else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
                 {
-                    _entries[property.Name] = new Entry(number, null);
+                    _entries[name] = new Entry(number, null);
+                }
+                else if (value.ValueKind == JsonValueKind.Number && IsInteger(value))
+                {
+                    // one number too big for the store must not cost the player the rest of the progress
+                    _log?.Warning($"The settings file {_filePath}: the value {value.GetRawText()} of \"{name}\" is not an integer from {int.MinValue} to {int.MaxValue}; \"{name}\" is dropped and its default is used.");
                 }
                 else
                 {
-                    return $"the value of \"{property.Name}\" is neither an integer nor a text";
+                    return $"the value of \"{name}\" is neither an integer nor a text";
                 }
             }
         }
 
         return null;
+    }
+
+    /// <summary>Whether a JSON number is written as a whole number (no fraction, no exponent).</summary>
+    private static bool IsInteger(JsonElement number)
+    {
+        var raw = number.GetRawText();
+        return raw.Length > 0 && raw.AsSpan(raw[0] == '-' ? 1 : 0).IndexOfAnyExceptInRange('0', '9') < 0;
+    }
+
+    private static bool TryGetText(JsonProperty property, out string text)
+    {
+        var decoded = JsonRecordReader.TryGetName(property);
+        text = decoded ?? "";
+        return decoded is not null;
+    }
+
+    private static bool TryGetText(JsonElement value, out string text)
+    {
+        var decoded = JsonRecordReader.TryGetText(value);
+        text = decoded ?? "";
+        return decoded is not null;
     }
 
     private void SetAside(string path, string problem, IClock clock)

@@ -43,7 +43,7 @@ public static class BathLegs
         var renderer = legs.AddComponent<MeshRenderer>();
         renderer.Mesh = parts.Build("BathLegs");
         renderer.SharedMaterial = new Material("BathLegs", Color.White) { Smoothness = 0.3f };
-        renderer.SharedMaterial.SetFloat("_Rim", 0.3f);
+        renderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.3f);
         renderer.CastShadow = false;
         return legs;
     }

@@ -15,7 +15,7 @@ namespace Parlour.Game.Art;
 public static class BathThermometer
 {
     /// <summary>Plaque size in the thermometer's plane (width, height).</summary>
-    public static readonly Vector2 PlaqueSize = new(0.082f, 0.34f);
+    public static readonly Vector2 PlaqueSize = new(0.082f, 0.38f);
 
     /// <summary>The column runs over these readings (a little past the pointer's ends on both sides).</summary>
     public const float ColumnCold = 0.122f;
@@ -51,7 +51,7 @@ public static class BathThermometer
         var plaqueRenderer = plaque.AddComponent<MeshRenderer>();
         plaqueRenderer.Mesh = MeshBuilder.Quad(PlaqueSize.X, PlaqueSize.Y);
         plaqueRenderer.SharedMaterial = new Material("ThermometerPlaque", Color.White) { MainTexture = PlaqueTexture() };
-        plaqueRenderer.SharedMaterial.SetFloat("_Rim", 0.2f);
+        plaqueRenderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.2f);
         plaqueRenderer.CastShadow = false;
 
         // the wooden back, the clip over the rim and the glass over the column

@@ -109,7 +109,7 @@ public static class BraceletArt
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateObject("CustomerHand", parent);
         var material = new Material("CustomerHand", Color.White) { Smoothness = 0.25f };
-        material.SetFloat("_Rim", 0.35f);
+        material.SetFloat(ShaderProperty.Rim, 0.35f);
         var looks = world.CreateObject("Looks", root.Transform);
         for (var i = 0; i < CustomerLook.All.Count; i++)
         {
@@ -163,7 +163,7 @@ public static class BraceletArt
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = band.Build("Wristband");
         var material = new Material("Wristband", Color.White) { Smoothness = 0.6f };
-        material.SetFloat("_Rim", 0.5f);
+        material.SetFloat(ShaderProperty.Rim, 0.5f);
         renderer.SharedMaterial = material;
         renderer.CastShadow = false;
 

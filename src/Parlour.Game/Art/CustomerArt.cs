@@ -82,7 +82,7 @@ public static class CustomerArt
         var root = world.CreateObject(name, world.Resources.TemplateRoot);
         root.Tag = "Customer";
         var painted = new Material(name + "_Cloth", Color.White) { Smoothness = 0.25f };
-        painted.SetFloat("_Rim", 0.35f);
+        painted.SetFloat(ShaderProperty.Rim, 0.35f);
         var face = new Material(name + "_Face", Color.White)
         {
             MainTexture = FaceAtlas(world, look, index),
@@ -90,7 +90,7 @@ public static class CustomerArt
             MainTextureOffset = new Vector2(0f, 0.5f),
             Smoothness = 0.2f,
         };
-        face.SetFloat("_Rim", 0.35f);
+        face.SetFloat(ShaderProperty.Rim, 0.35f);
 
         var top = bathrobe ? RobeCloth : look.Top;
         var legs = bathrobe ? RobeCloth : look.Bottom;

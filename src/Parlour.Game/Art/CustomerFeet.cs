@@ -110,10 +110,17 @@ public static class CustomerFeet
             MainTexture = SkinTexture(),
             Smoothness = 0.3f,
         };
-        skin.SetFloat("_Rim", 0.3f);
+        skin.SetFloat(ShaderProperty.Rim, 0.3f);
 
         // the glow spot's radius in texture coordinates, round on the feet
-        skin.SetVector("_SpotRadius", new Vector4(SpotRadius / SpanX, SpotRadius / SpanZ, 0, 0));
+        skin.SetVector(ShaderProperty.SpotRadius, new Vector4(SpotRadius / SpanX, SpotRadius / SpanZ, 0, 0));
+
+        // the massage points' places in the texture, where the shader draws the spot numbered "numValue"
+        for (var i = 0; i < PointPixels.Count; i++)
+        {
+            var uv = PointPixels[i] / new Vector2(TextureWidth, TextureHeight);
+            skin.SetVector(ShaderProperty.SpotPlace(i + 1), new Vector4(uv, 0, 0));
+        }
         var (feet, robe) = Meshes(resting);
         if (robe is null)
         {
@@ -124,7 +131,7 @@ public static class CustomerFeet
         {
             renderer.Mesh = MeshBuilder.MergeAsSubMeshes([(feet, Matrix4x4.Identity), (robe, Matrix4x4.Identity)]);
             var cloth = new Material(name + "_Robe", Color.White) { Smoothness = 0.1f };
-            cloth.SetFloat("_Rim", 0.3f);
+            cloth.SetFloat(ShaderProperty.Rim, 0.3f);
             renderer.SharedMaterials = [skin, cloth];
         }
 

@@ -70,7 +70,7 @@ public static class FootBathArt
             MainTexture = WaterTexture(),
             Emission = new Color(0.05f, 0.05f, 0.05f),
         };
-        waterRenderer.SharedMaterial.SetColor(FootBathBagScene.BaseColor, FootBathBagScene.WaterColor(FootBathBagScene.DefaultGlass));
+        waterRenderer.SharedMaterial.SetColor(ShaderProperty.BaseColor, FootBathBagScene.WaterColor(FootBathBagScene.DefaultGlass));
         waterRenderer.CastShadow = false;
 
         // the surface's sheen: soft highlights and rings where the shins stand in the water
@@ -102,7 +102,7 @@ public static class FootBathArt
         var glassRenderer = glass.AddComponent<MeshRenderer>();
         glassRenderer.Mesh = GlassPanel();
         glassRenderer.SharedMaterial = new Material("FootBathGlass", Color.White) { Transparent = true, Smoothness = 0.8f };
-        glassRenderer.SharedMaterial.SetFloat("_Rim", 0.6f);
+        glassRenderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.6f);
         glassRenderer.CastShadow = false;
         return (glass, water);
     }
@@ -210,6 +210,36 @@ public static class FootBathArt
         ps.MaxParticles = 60;
         ps.Texture = SteamTexture();
         ps.Seed = 7;
+        return ps;
+    }
+
+    /// <summary>
+    /// The burst of steam off water that is too hot: a quick cloud of bigger, whiter puffs that
+    /// shoot up and spread, emitted all at once when asked (it never emits by itself).
+    /// </summary>
+    public static ParticleSystem SteamBurst(World world, Transform parent)
+    {
+        var burst = world.CreateObject("ScaldSteam", parent);
+        burst.Transform.LocalPosition = new Vector3(0f, WaterLevel + 0.03f, -0.04f);
+        var ps = burst.AddComponent<ParticleSystem>();
+        ps.Shape = ParticleShape.Box;
+        ps.BoxSize = new Vector3(0.24f, 0.02f, 0.16f);
+        ps.StartSpeed = 0.34f;
+        ps.SpeedJitter = 0.45f;
+        ps.StartLifetime = 1.3f;
+        ps.LifetimeJitter = 0.35f;
+        ps.StartSize = 0.1f;
+        ps.EndSize = 0.3f;
+        ps.SizeJitter = 0.35f;
+        ps.StartColor = new Color(1f, 1f, 1f, 0.8f);
+        ps.EndColor = new Color(1f, 0.98f, 0.95f, 0f);
+        ps.Gravity = new Vector3(0f, -0.1f, 0f);
+        ps.EmissionRate = 0f;
+        ps.Looping = false;
+        ps.PlayOnShow = false;
+        ps.MaxParticles = 40;
+        ps.Texture = SteamTexture();
+        ps.Seed = 11;
         return ps;
     }
 

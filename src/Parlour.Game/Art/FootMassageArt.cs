@@ -20,6 +20,11 @@ public static class FootMassageArt
     private static readonly Color Mat = Color.FromHex("#C89A72");
     private static readonly Color MatEdge = Color.FromHex("#A87752");
 
+    /// <summary>The contact glow's colours: resting on the skin, and rubbing the current point.</summary>
+    public static readonly Color ContactGlow = Color.FromHex("#FFD65C");
+
+    public static readonly Color ContactGlowOnPoint = Color.FromHex("#FF7A4D");
+
     /// <summary>Height of the towel's top above the cushion's base.</summary>
     public const float TowelTop = 0.16f;
 
@@ -53,7 +58,7 @@ public static class FootMassageArt
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = parts.Build("FeetCushion");
         var material = new Material("FeetCushion", Color.White) { Smoothness = 0.15f };
-        material.SetFloat("_Rim", 0.25f);
+        material.SetFloat(ShaderProperty.Rim, 0.25f);
         renderer.SharedMaterial = material;
         renderer.CastShadow = false;
         return go;
@@ -90,7 +95,48 @@ public static class FootMassageArt
             Transparent = true,
             Emission = Color.FromHex("#FF8A5C") * 0.2f,
         };
+        renderer.SharedMaterial.SetFloat(ShaderProperty.DrawOnTop, 1f);
         renderer.CastShadow = false;
+        return go;
+    }
+
+    /// <summary>
+    /// The soft light under the fingertips while the finger is down, lying flat, a little wider than
+    /// the four fingertips together; hidden until then.
+    /// </summary>
+    public static GameObject FingertipGlow(World world, Transform parent, float radius)
+    {
+        var go = world.CreateObject("FingertipGlow", parent);
+        var texture = (Texture2D)PaintedCache.Get("FootMassage/FingertipGlow", () =>
+        {
+            const int size = 64;
+            var t = new Texture2D(size, size, "FingertipGlow");
+            var c = new Vector2(size * 0.5f);
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    // a bright middle that fades to nothing at the rim, with a faint ring at its edge
+                    var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), c) / (size * 0.5f);
+                    var core = MathF.Exp(-d * d * 3.2f);
+                    var rim = 0.45f * MathF.Exp(-MathF.Pow((d - 0.78f) / 0.08f, 2f));
+                    var a = d >= 1f ? 0f : Math.Clamp(core + rim, 0f, 1f) * (1f - MathF.Pow(d, 6f));
+                    t.SetPixel(x, y, Color.White.WithAlpha(a));
+                }
+            }
+
+            t.Apply();
+            return t;
+        });
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Disc(radius, 32);
+        renderer.SharedMaterial = new Material("FingertipGlow", ContactGlow.WithAlpha(0.85f), Material.UnlitShader)
+        {
+            MainTexture = texture,
+            Transparent = true,
+        };
+        renderer.CastShadow = false;
+        go.SetActive(false);
         return go;
     }
 

@@ -9,9 +9,10 @@ namespace Parlour.Game.Art;
 
 /// <summary>
 /// The technician's massage hand: a friendly right hand, palm down, its fingers pointing along −z,
-/// with a white cuff and a teal sleeve that runs back, low over the cushion, out of the picture. The object carries
-/// the animator (its bool "Shake" switches the rubbing on), a box collider under the fingers and
-/// palm, and a physics body; its first child is the model the pose moves.
+/// with a white cuff and a teal sleeve that runs back and to the right, rising over the cushion, out
+/// of the picture. The object carries the animator (its bool "Shake" switches the rubbing on), a box
+/// collider under the fingers and palm, and a physics body; its first child is the model the pose
+/// moves.
 /// </summary>
 public static class MassageHandArt
 {
@@ -24,6 +25,9 @@ public static class MassageHandArt
 
     /// <summary>Degrees the hand leans forward onto its fingertips.</summary>
     private const float LeanAngle = 24f;
+
+    /// <summary>Degrees the forearm turns away from the screen's bottom edge's normal, towards the right.</summary>
+    public const float ArmAngle = 32f;
 
     /// <summary>The hand's size against the parts it is drawn from.</summary>
     private const float Size = 1.35f;
@@ -42,7 +46,7 @@ public static class MassageHandArt
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh(name);
         var material = new Material(name, Color.White) { Smoothness = 0.3f };
-        material.SetFloat("_Rim", 0.4f);
+        material.SetFloat(ShaderProperty.Rim, 0.4f);
         renderer.SharedMaterial = material;
         renderer.CastShadow = false;
 
@@ -82,10 +86,17 @@ public static class MassageHandArt
         }
 
         // the thumb on the +x side, tucked along the palm
-        parts.Limb(c + new Vector3(0.1f, -0.005f, 0.03f), c + new Vector3(0.15f, -0.04f, -0.07f), 0.029f, SkinShade)
-            .Limb(c + new Vector3(0f, 0.01f, 0.1f), c + new Vector3(0f, 0.04f, 0.2f), 0.072f, Skin)
-            .Add(MeshBuilder.Torus(0.085f, 0.028f, 24, 8), c + new Vector3(0f, 0.05f, 0.22f), Cuff, new Vector3(-80f, 0f, 0f))
-            .Limb(c + new Vector3(0f, 0.05f, 0.25f), c + new Vector3(0f, 0.2f, 2.2f), 0.1f, Sleeve);
+        parts.Limb(c + new Vector3(0.1f, -0.005f, 0.03f), c + new Vector3(0.15f, -0.04f, -0.07f), 0.029f, SkinShade);
+
+        // the wrist, the cuff and the sleeve run back towards the screen's lower right (the hand's −x),
+        // like a right arm reaching in from the side: a sleeve straight down the screen would lie over
+        // the points further down the same foot
+        var (sin, cos) = MathF.SinCos(ArmAngle * MathF.PI / 180f);
+        var back = new Vector3(-sin, 0f, cos);
+        var wrist = c + new Vector3(0f, 0.01f, 0.1f);
+        parts.Limb(wrist, wrist + (back * 0.1f) + new Vector3(0f, 0.03f, 0f), 0.072f, Skin)
+            .Add(MeshBuilder.Torus(0.085f, 0.028f, 24, 8), wrist + (back * 0.12f) + new Vector3(0f, 0.04f, 0f), Cuff, new Vector3(-80f, -ArmAngle, 0f))
+            .Limb(wrist + (back * 0.15f) + new Vector3(0f, 0.04f, 0f), wrist + (back * 2.1f) + new Vector3(0f, 0.45f, 0f), 0.1f, Sleeve);
         // the hand, drawn a little larger than life, leans onto its fingertips: the palm and the wrist rise behind them
         var lean = Matrix4x4.CreateTranslation(-Fingertips) * Matrix4x4.CreateScale(Size) * Matrix4x4.CreateRotationX(-LeanAngle * MathF.PI / 180f)
             * Matrix4x4.CreateTranslation(Fingertips);

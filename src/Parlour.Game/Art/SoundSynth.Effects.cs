@@ -83,6 +83,16 @@ public static partial class SoundSynth
         return Normalise(buf, 0.3f);
     }
 
+    /// <summary>Water hissing on something too hot: a bright burst of noise that dies away over a second.</summary>
+    public static float[] Hiss()
+    {
+        const float length = 1.1f;
+        var buf = Buffer(length);
+        NoiseBurst(buf, 0f, length, 0.9f, 0.85f, 51, t => MathF.Min(1f, t * 40f) * MathF.Pow(1f - t, 1.6f));
+        NoiseBurst(buf, 0f, length * 0.5f, 0.35f, 0.3f, 52, t => MathF.Min(1f, t * 25f) * (1f - t));
+        return Normalise(buf, 0.5f);
+    }
+
     /// <summary>A gentle thump for each massage press.</summary>
     public static float[] Hit()
     {

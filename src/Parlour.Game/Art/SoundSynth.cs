@@ -34,6 +34,7 @@ public static partial class SoundSynth
         ("upgrade", Upgrade),
         ("openTheBox", OpenTheBox),
         ("closeTheBox", CloseTheBox),
+        ("hiss", Hiss),
     ];
 
     public const string MusicName = "music";

@@ -6,9 +6,11 @@ namespace Parlour.Game.Data;
 
 /// <summary>
 /// Checks a game data file and lists every fault it finds, so an author can fix them all in one go:
-/// malformed JSON or values of the wrong type, ranges without two numbers, level numbers out of
-/// order, unknown level kinds and sorting games, levels pointing at records that do not exist or at
-/// an empty table, meter zones out of order, and goods whose bath bag is missing.
+/// malformed JSON or values of the wrong type, ranges without two numbers or out of order or bounds,
+/// level numbers out of order, unknown level kinds and sorting games, levels pointing at records that
+/// do not exist or at an empty table, meter zones out of order, burst times and money marks a level
+/// could never finish with, wanted bath bags no goods entry offers, goods of an unknown kind, and bath
+/// bags that are missing or have no picture.
 /// </summary>
 public static class GameDataChecker
 {
@@ -17,6 +19,12 @@ public static class GameDataChecker
     private static readonly string[] s_levelKinds = [G.FOOTBATHBAG, G.HEADMASSAGE, G.LITTLEPLAY, G.TECHNICIANLEVELS];
 
     private static readonly string[] s_sortingGames = [G.LITTLEPLAY_CABINET, G.LITTLEPLAY_WORKBOX, G.LITTLEPLAY_SHOESBOX];
+
+    /// <summary>The longest contact a foot target point may ask for, in seconds.</summary>
+    public const float MAX_BURST_TIME = 60f;
+
+    /// <summary>The largest number a pay range may hold, so that a bill always fits the stored money.</summary>
+    public const int MAX_PAY = 1_000_000;
 
     /// <summary>Every fault of the file; empty for a clean file.</summary>
     public static IReadOnlyList<DataProblem> Check(string json)
@@ -44,6 +52,7 @@ public static class GameDataChecker
         check.Ranges();
         check.LevelSequence();
         check.MeterZones();
+        check.MassageLevels();
         check.SortingGames();
         check.Goods();
         return check.Problems;
@@ -52,7 +61,7 @@ public static class GameDataChecker
     private sealed class Checker(GameData data)
     {
         private readonly List<DataProblem> _problems = [];
-        private readonly List<string> _typeFaultPaths = [];
+        private readonly HashSet<string> _typeFaultPaths = new(StringComparer.Ordinal);
 
         public List<DataProblem> Problems => _problems;
 
@@ -79,6 +88,12 @@ public static class GameDataChecker
                 {
                     Add($"$.userControl.{name}", Fmt.Invariant(
                         $"The range {name} needs two numbers [min, max], but it has {Count(range.Length, "number")}."));
+                }
+                else if ((range[0] < 0 || range[0] > range[1] || range[1] > MAX_PAY)
+                    && !_typeFaultPaths.Contains($"$.userControl.{name}[0]") && !_typeFaultPaths.Contains($"$.userControl.{name}[1]"))
+                {
+                    Add($"$.userControl.{name}", Fmt.Invariant(
+                        $"The range {name} must satisfy 0 ≤ min ≤ max ≤ {MAX_PAY}, but it is [{range[0]}, {range[1]}]."));
                 }
             }
         }
@@ -184,6 +199,52 @@ public static class GameDataChecker
             }
         }
 
+        /// <summary>What a massage level divides by and compares against: burst time, money marks, the wanted bag.</summary>
+        public void MassageLevels()
+        {
+            var footBath = new HashSet<int>();
+            var head = new HashSet<int>();
+            foreach (var level in data.globalLevelDatas)
+            {
+                (level.type == G.FOOTBATHBAG ? footBath : level.type == G.HEADMASSAGE ? head : null)?.Add(level.levelDatasId);
+            }
+
+            for (var i = 0; i < data.levels.Length; i++)
+            {
+                var record = data.levels[i];
+                var path = Fmt.Invariant($"$.levels[{i}]");
+                if (footBath.Contains(record.id))
+                {
+                    var burst = record.collimationBurstTime;
+                    if (!(burst > 0 && burst <= MAX_BURST_TIME))
+                    {
+                        Add(path + ".collimationBurstTime", Fmt.Invariant(
+                            $"The burst time of a target point must be more than 0 and at most {MAX_BURST_TIME} seconds, or the massage never ends; it is {burst}."));
+                    }
+
+                    Fraction(path + ".massageFeet", record.massageFeet);
+                    if (data.unlockGoods.Length > 0 && !data.unlockGoodsDictType.ContainsKey(record.footBathBagId))
+                    {
+                        Add(path + ".footBathBagId", Fmt.Invariant(
+                            $"Level record {record.id} asks for the bath bag {record.footBathBagId}, which no goods entry (typeId) offers."));
+                    }
+                }
+
+                if (head.Contains(record.id))
+                {
+                    Fraction(path + ".massageHead", record.massageHead);
+                }
+            }
+
+            void Fraction(string path, float value)
+            {
+                if (!(value >= 0 && value <= 1))
+                {
+                    Add(path, Fmt.Invariant($"The money mark must be a fraction from 0 to 1 of the progress bar; it is {value}."));
+                }
+            }
+        }
+
         public void SortingGames()
         {
             for (var i = 0; i < data.littlePlaylevels.Length; i++)
@@ -199,6 +260,21 @@ public static class GameDataChecker
 
         public void Goods()
         {
+            if (data.unlockGoods.Length == 0 && data.globalLevelDatas.Any(l => l.type == G.FOOTBATHBAG))
+            {
+                Add("$.unlockGoods", "The goods table is empty, but the level sequence has footBathBag levels: the customer's bath bag could never be offered.");
+            }
+
+            for (var i = 0; i < data.footBathBag.Length; i++)
+            {
+                var name = data.footBathBag[i].name;
+                if (!Art.BathBagIcons.Names.Contains(name))
+                {
+                    Add(Fmt.Invariant($"$.footBathBag[{i}].name"),
+                        $"The bath bag \"{name}\" has no picture; it should be one of {string.Join(", ", Art.BathBagIcons.Names)}.");
+                }
+            }
+
             for (var i = 0; i < data.unlockGoods.Length; i++)
             {
                 var goods = data.unlockGoods[i];
@@ -209,7 +285,11 @@ public static class GameDataChecker
                         $"Goods ids must run 1, 2, 3 … in file order, because the stored unlock flags are matched by place; this entry should have id {i + 1}, not {goods.id}."));
                 }
 
-                if (goods.type == G.FOOTBATHBAG && !data.footBathBagDict.ContainsKey(goods.typeId))
+                if (goods.type != G.FOOTBATHBAG)
+                {
+                    Add(path + ".type", $"Unknown kind of goods \"{goods.type}\"; the only kind is {G.FOOTBATHBAG}.");
+                }
+                else if (!data.footBathBagDict.ContainsKey(goods.typeId))
                 {
                     Add(path + ".typeId", Fmt.Invariant(
                         $"Goods {goods.id} is the bath bag {goods.typeId}, which is not in the table footBathBag."));
@@ -219,17 +299,32 @@ public static class GameDataChecker
 
         private void Add(string path, string message)
         {
-            // a value already reported as the wrong type would only echo that report here
-            foreach (var faulty in _typeFaultPaths)
+            // a value already reported as the wrong type (or one inside it) would only echo that report here
+            if (_typeFaultPaths.Count > 0 && IsInsideTypeFault(path))
             {
-                if (path == faulty
-                    || (path.StartsWith(faulty, StringComparison.Ordinal) && path.Length > faulty.Length && path[faulty.Length] is '.' or '['))
-                {
-                    return;
-                }
+                return;
             }
 
             _problems.Add(new DataProblem(path, message));
+        }
+
+        /// <summary>Whether the path, or one of the values holding it, was reported as the wrong type.</summary>
+        private bool IsInsideTypeFault(string path)
+        {
+            if (_typeFaultPaths.Contains(path))
+            {
+                return true;
+            }
+
+            for (var i = path.Length - 1; i > 0; i--)
+            {
+                if (path[i] is '.' or '[' && _typeFaultPaths.Contains(path[..i]))
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         private static string Count(int count, string noun) =>

@@ -53,7 +53,8 @@ public sealed partial class AutoplayBot
         // the customer walks in while the level prepares and the start button is not up: at once on
         // the very first run, after the start button on every later one
         if (manager.gp == GamePhase.Prepare && manager.globalLevelData?.type == G.FOOTBATHBAG
-            && manager.playUI?.startGameButton is { GameObject.ActiveInHierarchy: false })
+            && manager.playUI?.startGameButton is { GameObject.ActiveInHierarchy: false }
+            && manager.playUI.sceneUpgradeUI?.sceneUpgradePlan is not { GameObject.ActiveInHierarchy: true })
         {
             _walkTime += _world.Time.DeltaTime;
             if (_walkTime >= WalkInLookTime)

@@ -9,7 +9,7 @@ namespace Parlour.Game.Flow;
 /// <summary>
 /// Plays the game as a player would: it looks at what is on screen and presses, holds and releases a
 /// pointer at screen points; it never calls the game's operations. Tick it once before every frame.
-/// It presses the start button, plays a foot-bath level through, leaves the technician level-up card
+/// It spends the money in the upgrade shop while anything is affordable, presses the start button, plays a foot-bath level through, leaves the technician level-up card
 /// through its button and leaves a bill or task reward through the next button. The pointer is a
 /// simulated one by default; the desktop can give it one that moves the real mouse. Each finished level is logged by its <see cref="LevelReport"/> as
 /// <c>level=&lt;n&gt; kind=&lt;type&gt; stars=&lt;count&gt; paid=&lt;earned&gt; money=&lt;balance&gt;</c>.
@@ -52,7 +52,7 @@ public sealed partial class AutoplayBot
 
     /// <summary>
     /// Raised once per level at each stage a player would want a picture of: "hall", "walkin",
-    /// "bracelet", "bathbag", "heating", "massage", "bill".
+    /// "bracelet", "bathbag", "heating", "massage", "bill", and in the shop "shop" (the panel open) and "upgrade" (the camera at a bought piece).
     /// </summary>
     public event Action<string>? StageReached;
 
@@ -157,6 +157,7 @@ public sealed partial class AutoplayBot
             _bagsSeenAt = null;
             _lastMeterPlace = float.NaN;
             _walkTime = 0;
+            ForgetShop();
 
             // let the new level settle before the first press, as a player would look first
             _wait = SettleFrames;
@@ -211,7 +212,12 @@ public sealed partial class AutoplayBot
             return next;
         }
 
-        if (Pressable(ui.startGameButton) is { } start)
+        if (Shop(ui) is { } shopping)
+        {
+            return shopping;
+        }
+
+        if (Pressable(ui.startGameButton) is { } start && LookedAtHall())
         {
             Reached("hall");
             return start;

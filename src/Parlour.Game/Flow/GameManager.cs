@@ -575,14 +575,22 @@ public sealed class GameManager : Behaviour
         playUI?.ShowNextButton();
     }
 
-    /// <summary>Adds to the stored money (purchases add a negative amount; the sum is not clamped).</summary>
+    /// <summary>
+    /// Adds to the stored money (purchases add a negative amount). The balance may go below zero, but
+    /// it stops at the ends of an int instead of wrapping round to the other sign.
+    /// </summary>
     public void AddMoney(int amount)
     {
-        World.Settings.SetInt(G.MONEY, World.Settings.GetInt(G.MONEY, 0) + amount);
+        World.Settings.SetInt(G.MONEY, SaturatingAdd(World.Settings.GetInt(G.MONEY, 0), amount));
         playUI?.UpdataCoinText();
     }
 
-    private void AddLevel() => World.Settings.SetInt(G.LEVEL, curLevel + 1);
+    // the last level number is the last: one more would wrap to the lowest int
+    private void AddLevel() => World.Settings.SetInt(G.LEVEL, SaturatingAdd(curLevel, 1));
+
+    /// <summary>The sum, held at int.MinValue or int.MaxValue when it would not fit.</summary>
+    internal static int SaturatingAdd(int value, int amount) =>
+        (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Stores the next level and reloads, unless a technician level-up is announced first.</summary>
     public void NextLevel()

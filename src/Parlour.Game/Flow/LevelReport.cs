@@ -8,7 +8,8 @@ namespace Parlour.Game.Flow;
 /// Follows the levels of a run and writes one line per finished level to the log:
 /// <c>level=&lt;n&gt; kind=&lt;type&gt; stars=&lt;count&gt; paid=&lt;earned&gt; money=&lt;balance&gt;</c>.
 /// A level counts as finished when the next play scene comes up with the stored level moved past it;
-/// stars are the bill's count, paid is what the stored money gained during the level. It only reads
+/// stars are the bill's count, paid is what the stored money gained during the level (what the shop
+/// spent is not taken off: a purchase is not the level's pay). It only reads
 /// the game, so the autoplay bot, a player's run and a replay of either report the same lines. Call
 /// <see cref="Follow"/> once before every frame.
 /// </summary>
@@ -16,7 +17,8 @@ public sealed class LevelReport
 {
     private readonly World _world;
     private GameManager? _level;
-    private int _moneyAtStart;
+    private int _money;
+    private int _paid;
     private float _stars;
 
     public LevelReport(World world)
@@ -44,6 +46,14 @@ public sealed class LevelReport
             return false;
         }
 
+        // the gains since the last look belong to the level that was on (its pay lands as it ends)
+        var money = _world.Settings.GetInt(G.MONEY, 0);
+        if (_level is not null && money > _money)
+        {
+            _paid += money - _money;
+        }
+
+        _money = money;
         if (manager != _level)
         {
             if (_level is not null && _world.Settings.GetInt(G.LEVEL, 1) > LevelNumber)
@@ -54,7 +64,7 @@ public sealed class LevelReport
             _level = manager;
             LevelNumber = manager.curLevel;
             LevelKind = manager.globalLevelData?.type ?? "";
-            _moneyAtStart = _world.Settings.GetInt(G.MONEY, 0);
+            _paid = 0;
             _stars = 0;
             return true;
         }
@@ -71,7 +81,7 @@ public sealed class LevelReport
     {
         var money = _world.Settings.GetInt(G.MONEY, 0);
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"level={LevelNumber} kind={LevelKind} stars={(int)_stars} paid={money - _moneyAtStart} money={money}");
+            $"level={LevelNumber} kind={LevelKind} stars={(int)_stars} paid={_paid} money={money}");
         Lines.Add(line);
         _world.Log.Info(line);
     }

@@ -7,7 +7,8 @@ namespace Parlour.Game.Flow;
 /// <summary>
 /// Turns the raw pointer (the first finger, or the left mouse button) into start, move, stationary
 /// and end events with the pointer's screen position. Its owner polls it once per frame. A pointer
-/// over the HUD produces no event in that frame, so pressing a button does not also act on the stage.
+/// over the HUD produces no event in that frame, so pressing a button does not also act on the stage;
+/// only the end of a hold that was started is always sent, wherever the finger lifts or is cancelled.
 /// Each owner has its own instance and pointer state.
 /// </summary>
 public sealed class UserInput
@@ -45,38 +46,26 @@ public sealed class UserInput
         this.controlEnd = controlEnd;
     }
 
+    /// <summary>Touch only: the first finger's start was sent, so its lift or cancel must end the hold.</summary>
+    private bool _touchHeld;
+
+    private Vector2 _lastTouchPosition;
+
     /// <summary>Polls once; call from the owner's per-frame update.</summary>
     public void UserControl()
     {
         var input = _world.Input;
         if (input.TouchCount > 0)
         {
-            // a finger on the HUD belongs to the HUD for this frame
-            if (_world.UI.IsPointerOverUI())
-            {
-                return;
-            }
-
-            var touch = input.GetTouch(0);
-            switch (touch.Phase)
-            {
-                case TouchPhase.Began:
-                    controlStart?.Invoke(touch.Position);
-                    break;
-                case TouchPhase.Moved:
-                    controlMove?.Invoke(touch.Position);
-                    break;
-                case TouchPhase.Stationary:
-                    controlStationary?.Invoke(touch.Position);
-                    break;
-                case TouchPhase.Ended:
-                    controlEnd?.Invoke(touch.Position);
-                    break;
-                case TouchPhase.Canceled:
-                    break;
-            }
-
+            PollTouch(input.GetTouch(0));
             return;
+        }
+
+        if (_touchHeld)
+        {
+            // the finger went away without a word: its hold ends where it was last seen
+            _touchHeld = false;
+            controlEnd?.Invoke(_lastTouchPosition);
         }
 
         var m = input.MousePosition;
@@ -100,12 +89,51 @@ public sealed class UserInput
                 }
             }
         }
-        else if (input.GetMouseButtonUp(0) && !_world.UI.IsPointerOverUI())
+        else if (moving || (input.GetMouseButtonUp(0) && !_world.UI.IsPointerOverUI()))
         {
+            // a hold that was started ends with its release, wherever the button comes up: over the
+            // HUD too, or the rubbing and its sound would go on after the finger has lifted
             moving = false;
             controlEnd?.Invoke(m);
         }
 
         prevPos = new Vector3(m, 0);
+    }
+
+    private void PollTouch(Touch touch)
+    {
+        _lastTouchPosition = touch.Position;
+        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled && _touchHeld)
+        {
+            // the lift (or the system's cancel) ends the hold its start began, over the HUD or not
+            _touchHeld = false;
+            controlEnd?.Invoke(touch.Position);
+            return;
+        }
+
+        // otherwise a finger on the HUD belongs to the HUD for this frame
+        if (_world.UI.IsPointerOverUI())
+        {
+            return;
+        }
+
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                _touchHeld = true;
+                controlStart?.Invoke(touch.Position);
+                break;
+            case TouchPhase.Moved:
+                controlMove?.Invoke(touch.Position);
+                break;
+            case TouchPhase.Stationary:
+                controlStationary?.Invoke(touch.Position);
+                break;
+            case TouchPhase.Ended:
+                controlEnd?.Invoke(touch.Position);
+                break;
+            case TouchPhase.Canceled:
+                break;
+        }
     }
 }

@@ -9,7 +9,8 @@ namespace Parlour.Game.Layout;
 /// <summary>
 /// The foot bath part of the play scene. The water tank (made with the stages) becomes a barrel with
 /// a glass window and water, which slide in together; the phase's own group, in the tank's frame and
-/// hidden until the tank has arrived, holds the feet, the fire, the steam and the thermometer.
+/// hidden until the tank has arrived, holds the feet, the fire, the steam and the thermometer with
+/// the signals that make its rules readable.
 /// </summary>
 public static class FootBathBuilder
 {
@@ -55,7 +56,22 @@ public static class FootBathBuilder
         steamRate.bath = bath;
         steamRate.steam = steam;
 
+        // the thermometer shows the rules: the warm band glows, the ring fills with the warm time,
+        // a scald flashes it red (with a hiss and a burst of steam)
+        var parts = ThermometerSignalsArt.Build(world, pointer);
+        var signals = phase.AddComponent<ThermometerSignals>();
+        signals.bath = bath;
+        signals.warmBand = parts.WarmBand;
+        signals.hotBand = parts.HotBand;
+        signals.flash = parts.Flash;
+        signals.arc = parts.Arc;
+
+        var scald = phase.AddComponent<FootBathScaldEffects>();
+        scald.bath = bath;
+        scald.steamBurst = FootBathArt.SteamBurst(world, phase.Transform);
+        scald.thermometer = signals;
+
         phase.SetActive(false);
-        return new FootBathSet(bath);
+        return new FootBathSet(bath, signals, scald);
     }
 }

@@ -48,6 +48,9 @@ public static class FootMassageBuilder
     /// <summary>How far the fingertips sink into the skin at a target point, in the scene.</summary>
     public const float MassageFingerPress = 0.004f;
 
+    /// <summary>Radius of the contact glow under the fingertips, in the scene.</summary>
+    public const float FingertipGlowRadius = 0.034f;
+
     /// <summary>Size of a target point's trigger, in the scene.</summary>
     public const float CollimationSize = 0.055f;
 
@@ -157,6 +160,12 @@ public static class FootMassageBuilder
         hand.collimationManage = collimation;
         hand.handEffects = FootMassageArt.HandSparkles(world, frame.Transform);
         phase.massageHand = hand;
+
+        // the hand moves by the drag, not under the cursor: a light under the fingertips shows what touches
+        var glow = frame.AddComponent<FingertipGlow>();
+        glow.hand = hand;
+        glow.points = collimation;
+        glow.glow = FootMassageArt.FingertipGlow(world, frame.Transform, FingertipGlowRadius / MassageHandFrameScale).GetComponent<MeshRenderer>();
         phaseObject.SetActive(false);
         return (phase, hand);
     }

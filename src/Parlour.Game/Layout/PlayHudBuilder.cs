@@ -41,6 +41,7 @@ public static class PlayHudBuilder
 
         var root = world.CreateObject("PlayUI", canvas);
         var hud = root.AddComponent<PlayUI>();
+        root.AddComponent<SaveFailureNotice>();
 
         var templates = world.CreateObject("HudTemplates", root.Transform);
         templates.SetActive(false);
@@ -160,8 +161,6 @@ public static class PlayHudBuilder
         hud.completeButton = complete;
         hud.thankButton = thank;
         hud.nextButton = next;
-
-        // the shop button comes with the upgrade shop; until then the HUD has none to show
     }
 
     private static void BuildHudTips(World world, Transform root, PlayUI hud)
@@ -266,16 +265,19 @@ public static class PlayHudBuilder
         return (pointerShaking, progressBar, headMassageBar, optionUI, sceneUpgrade);
     }
 
-    /// <summary>Confetti strips falling from the top corners.</summary>
+    /// <summary>
+    /// Confetti strips falling from the top corners, scattered by a stream of the world's random source
+    /// of their own, so the scatter takes no draw from the game's sequence.
+    /// </summary>
     private static void BuildHudRibbons(World world, Transform parent)
     {
         Color[] colours = [Color.FromHex("#F2667F"), Color.FromHex("#FFC83D"), Color.FromHex("#3FA69A"), Color.FromHex("#B79CFF"), Color.FromHex("#FF9A4D")];
-        var random = new Random(7);
+        var random = world.Random.Derive("HudRibbons");
         for (var i = 0; i < 36; i++)
         {
-            var x = random.Next(-520, 520);
-            var y = 700 + random.Next(0, 900);
-            var strip = UiLayout.Panel(world, parent, "Ribbon" + i, new Vector2(x, y), new Vector2(18 + random.Next(0, 10), 40 + random.Next(0, 26)),
+            var x = random.Range(-520, 520);
+            var y = 700 + random.Range(0, 900);
+            var strip = UiLayout.Panel(world, parent, "Ribbon" + i, new Vector2(x, y), new Vector2(18 + random.Range(0, 10), 40 + random.Range(0, 26)),
                 colours[i % colours.Length], 6);
             strip.RaycastTarget = false;
         }

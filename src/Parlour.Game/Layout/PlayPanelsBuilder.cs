@@ -13,8 +13,13 @@ namespace Parlour.Game.Layout;
 /// <summary>The bill, the task reward, the result and the settings panels, and the sound player.</summary>
 public static class PlayPanelsBuilder
 {
-    private const int StarCount = 5;
-    private const float StarSpacing = 136f;
+    /// <summary>
+    /// Star slots on the bill: a foot-bath level has three happy reactions to give (the tap, the bag,
+    /// the bath) and a head massage bills three, so a perfect level fills every slot.
+    /// </summary>
+    public const int StarCount = 3;
+
+    private const float StarSpacing = 178f;
 
     private static readonly Vector2 CardCentre = new(0, 130);
     private static readonly Color Backdrop = Color.FromHex("#3A241899");
@@ -53,8 +58,8 @@ public static class PlayPanelsBuilder
         for (var i = 0; i < StarCount; i++)
         {
             var x = (i - ((StarCount - 1) / 2f)) * StarSpacing;
-            UiLayout.Label(world, slots.Transform, "Slot" + (i + 1), new Vector2(x, 0), new Vector2(130, 130), "★", 118, StarSlot);
-            var star = UiLayout.Label(world, pleased.Transform, "Star" + (i + 1), new Vector2(x, 0), new Vector2(130, 130), "★", 118, StarGold);
+            UiLayout.Label(world, slots.Transform, "Slot" + (i + 1), new Vector2(x, 0), new Vector2(160, 150), "★", 138, StarSlot);
+            var star = UiLayout.Label(world, pleased.Transform, "Star" + (i + 1), new Vector2(x, 0), new Vector2(160, 150), "★", 138, StarGold);
             star.OutlineColor = HudPalette.CoinRim;
             star.OutlineWidth = 3;
             star.GameObject.SetActive(false);
@@ -253,6 +258,7 @@ public static class PlayPanelsBuilder
         player.upgrade = Clip("upgrade");
         player.openTheBox = Clip("openTheBox");
         player.closeTheBox = Clip("closeTheBox");
+        player.hiss = Clip("hiss");
         return player;
     }
 

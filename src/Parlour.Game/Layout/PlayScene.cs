@@ -22,13 +22,14 @@ public static class PlayScene
         var bathBagChoice = BathBagChoiceBuilder.Build(world, stages.BraceletScene, hud.OptionUIHolder);
         var footBath = FootBathBuilder.Build(world, stages.WaterTank, stages.WaterTankFrame.Transform);
         var footMassage = FootMassageBuilder.Build(world, stages.MassageFeetScene, stages.FeetMassageCushion, hud.ProgressBarHolder);
+        var upgradeShop = UpgradeShopBuilder.Build(world, hud.SceneUpgradeHolder, hud.PlayUI, room.SceneCamera);
 
-        Wire(room, hud, panels, flow, bracelet, bathBagChoice, footBath, footMassage);
+        Wire(room, hud, panels, flow, bracelet, bathBagChoice, footBath, footMassage, upgradeShop);
     }
 
     /// <summary>Hands the controller, the HUD and the stage switcher what the other parts made.</summary>
     private static void Wire(PlayRoom room, PlayHud hud, PlayPanels panels, PlayFlow flow, BraceletSet bracelet, BathBagChoiceSet bathBagChoice,
-        FootBathSet footBath, FootMassageSet footMassage)
+        FootBathSet footBath, FootMassageSet footMassage, UpgradeShopSet upgradeShop)
     {
         var manager = room.GameManager;
         manager.dataErrorPanel = room.DataErrorPanel;
@@ -44,6 +45,8 @@ public static class PlayScene
         playUI.pointerShaking = bracelet.PointerShaking;
         playUI.optionUI = bathBagChoice.OptionUI;
         playUI.progressBarUI = footMassage.ProgressBarUI;
+        playUI.sceneUpgradeUI = upgradeShop.Shop;
+        playUI.shopButton = upgradeShop.ShopButton;
 
         var switcher = flow.GameScene;
         switcher.braceletPhase = bracelet.Phase;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.Sequences;
+using Parlour.Game.Art;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
@@ -66,11 +67,7 @@ public sealed class CollimationManage : Behaviour
             collimationBurstTime = level.collimationBurstTime;
         }
 
-        collimationTexturePos =
-        [
-            new(95, 115), new(95, 190), new(95, 235), new(95, 275),
-            new(310, 115), new(310, 190), new(310, 235), new(310, 275),
-        ];
+        collimationTexturePos = [.. CustomerFeet.PointPixels];
 
         foreach (var point in collinmation)
         {
@@ -79,7 +76,7 @@ public sealed class CollimationManage : Behaviour
 
         aimNode = [];
         CreateCollimation();
-        material?.SetFloat("isColor", redColor);
+        material?.SetFloat(ShaderProperty.SpotOn, redColor);
         if (collimationEffect is not null)
         {
             collimationEffect.LocalScale = new Vector3(RingRest);
@@ -108,9 +105,9 @@ public sealed class CollimationManage : Behaviour
 
             aimNode.Add(r);
             collinmation[r]?.SetActive(true);
-            material?.SetFloat("numValue", r + 1);
+            material?.SetFloat(ShaderProperty.SpotNumber, r + 1);
             redColor = 1f;
-            material?.SetFloat("colorValue", 1f);
+            material?.SetFloat(ShaderProperty.SpotStrength, 1f);
             if (collimationEffect is not null && collinmation[r] is { } point)
             {
                 collimationEffect.SetParent(point.Transform, worldPositionStays: false);
@@ -143,7 +140,7 @@ public sealed class CollimationManage : Behaviour
             PlayUI.instance.ProgressBarUp(step / collimationBurstTime / 3f, LevelData()?.massageFeet ?? 0f);
         }
 
-        material?.SetFloat("colorValue", redColor);
+        material?.SetFloat(ShaderProperty.SpotStrength, redColor);
         if (collimationBeat is null && collimationEffect is not null && collimationEffect.LocalScale.X <= RingBeatFrom)
         {
             collimationBeat = StartSequence(CreateSequence(CollimationBeat(), nameof(CollimationBeat)));

@@ -60,8 +60,6 @@ public sealed class FootBathBagScene : Behaviour
     /// </summary>
     public const float WaterAlpha = 0.62f;
 
-    public const string FeetValue = "value";
-    public const string BaseColor = "_BaseColor";
     public const string GlassFolder = "Glass/";
     public const string DefaultGlass = "boli_ginger";
     public const string ScaldState = "脚过烫";
@@ -111,6 +109,9 @@ public sealed class FootBathBagScene : Behaviour
 
     /// <summary>The water in the tank.</summary>
     public GameObject? water;
+
+    /// <summary>Raised at the first moment the water is too hot, after the customer's reaction.</summary>
+    public event Action? Scalded;
 
     /// <summary>The object that moves the feet in and out of the water and carries their animator.</summary>
     private Transform? FeetHolder => feet?.Transform.Parent;
@@ -191,7 +192,7 @@ public sealed class FootBathBagScene : Behaviour
             }
         }
 
-        material?.SetFloat(FeetValue, feetValue);
+        material?.SetFloat(ShaderProperty.Value, feetValue);
     }
 
     /// <summary>One heating step: the pointer moves towards hot by the physics step times <paramref name="num"/>.</summary>
@@ -269,7 +270,7 @@ public sealed class FootBathBagScene : Behaviour
 
         World.Log.Info("换图" + bag.glass);
         boli?.GetComponent<MeshRenderer>()?.Material.SetTexture(Material.MainTextureProperty, BoxColor(bag.glass));
-        water?.GetComponent<MeshRenderer>()?.Material.SetColor(BaseColor, WaterColor(bag.glass));
+        water?.GetComponent<MeshRenderer>()?.Material.SetColor(ShaderProperty.BaseColor, WaterColor(bag.glass));
     }
 
     /// <summary>The glass texture of a bath bag, or the ginger glass when there is none of that name.</summary>
@@ -354,6 +355,8 @@ public sealed class FootBathBagScene : Behaviour
         {
             GameScene.instance.HideHandEffects();
         }
+
+        Scalded?.Invoke();
     }
 
     private static void Hud(Action<PlayUI> call)

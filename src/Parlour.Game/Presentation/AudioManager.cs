@@ -38,6 +38,9 @@ public sealed class AudioManager : Behaviour
     public AudioClip? openTheBox;
     public AudioClip? closeTheBox;
 
+    /// <summary>The hiss of water that is too hot.</summary>
+    public AudioClip? hiss;
+
     public AudioSource? srcBgm;
     public AudioSource? srcSfx;
     public AudioSource? srcGood;
@@ -151,6 +154,18 @@ public sealed class AudioManager : Behaviour
     {
         PlaySfx(heat1, 0, 1);
         PlaySfx(heat2, 0, 1);
+    }
+
+    /// <summary>
+    /// The hiss of a scald. It plays beside the praise sound, not with the heating sounds, so letting
+    /// go of the screen (which stops those) does not cut it off.
+    /// </summary>
+    public void Hiss()
+    {
+        if (AudioOn && srcGood is not null && hiss is not null)
+        {
+            srcGood.PlayOneShot(hiss);
+        }
     }
 
     public void HeatStop()

@@ -73,6 +73,9 @@ public sealed class PlayUI : Behaviour
     /// <summary>The massage progress bar.</summary>
     public ProgressBarUI? progressBarUI;
 
+    /// <summary>The upgrade shop panel.</summary>
+    public SceneUpgradeUI? sceneUpgradeUI;
+
     protected override void Awake()
     {
         if (instance.IsAlive())
@@ -160,7 +163,15 @@ public sealed class PlayUI : Behaviour
         Invoke(ShowShopButton, 0.3f);
     }
 
-    public void HideStartGameButton() => SetShown(startGameButton, false);
+    /// <summary>Hides the start button; a shop button still on its way stays away too.</summary>
+    public void HideStartGameButton()
+    {
+        SetShown(startGameButton, false);
+
+        // the level has started (or the shop opened) within the 0.3 s: the shop button must not
+        // appear over the service
+        CancelInvoke(nameof(ShowShopButton));
+    }
 
     /// <summary>Shows the shop button once the stored level has reached the level that opens the shop.</summary>
     public void ShowShopButton()
@@ -172,6 +183,26 @@ public sealed class PlayUI : Behaviour
     }
 
     public void HideShopButton() => SetShown(shopButton, false);
+
+    /// <summary>Opens the upgrade shop in place of the hall's buttons.</summary>
+    public void ShopButtonClick()
+    {
+        if (AudioManager.instance.IsAlive())
+        {
+            AudioManager.instance.Button();
+        }
+
+        HideShopButton();
+        HideStartGameButton();
+        HideResetButton();
+        HideLevel();
+        if (GameManager.instance.IsAlive())
+        {
+            GameManager.instance.noOperationAd = false;
+        }
+
+        sceneUpgradeUI?.ShowSceneUpgradeUI();
+    }
 
     public void ShowNextButton()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
@@ -18,6 +19,9 @@ public sealed class SceneUpGrade : Behaviour
     private const string ResourceFolder = "SceneUpGrade/";
     private const string NullMaterial = "null";
     private const float EffectLifetime = 1f;
+
+    /// <summary>Each template renderer's material before any stored material replaced it.</summary>
+    private static readonly ConditionalWeakTable<MeshRenderer, Material> s_ownMaterials = new();
 
     /// <summary>The parent of every decoration copy.</summary>
     public GameObject? Hall;
@@ -96,18 +100,33 @@ public sealed class SceneUpGrade : Behaviour
                 continue;
             }
 
+            var renderer = template.GetComponentInChildren<MeshRenderer>(includeHidden: true);
+            Material? own = null;
+            if (renderer is not null && !s_ownMaterials.TryGetValue(renderer, out own))
+            {
+                own = renderer.SharedMaterial;
+                s_ownMaterials.Add(renderer, own);
+            }
+
             if (material != NullMaterial)
             {
                 var mat = World.Resources.Load<Material>(ResourceFolder + material);
-                var renderer = template.GetComponentInChildren<MeshRenderer>(includeHidden: true);
                 if (mat is null || renderer is null)
                 {
+                    // bad data never takes a piece out of the hall: it stands with its own look
                     World.Log.Error("名字错误：" + name);
-                    continue;
+                    var why = mat is null ? "cannot be loaded" : "has no mesh renderer to go on";
+                    World.Log.Warning($"The material \"{ResourceFolder}{material}\" of {name} {why}; it keeps its template's own material.");
+                    if (renderer is not null && own is not null)
+                    {
+                        renderer.SharedMaterial = own;
+                    }
                 }
-
-                // the template keeps this material for the rest of the run
-                renderer.SharedMaterial = mat;
+                else
+                {
+                    // the template keeps this material for the rest of the run
+                    renderer.SharedMaterial = mat;
+                }
             }
 
             World.Instantiate(template, Hall.Transform);

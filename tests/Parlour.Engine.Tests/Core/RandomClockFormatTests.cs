@@ -55,6 +55,25 @@ public class RandomClockFormatTests
     }
 
     [Fact]
+    public void A_derived_stream_repeats_per_seed_and_purpose_and_takes_no_draw_from_its_source()
+    {
+        static List<int> Draw(GameRandom r) => [.. Enumerable.Range(0, 20).Select(_ => r.Range(0, 1000))];
+
+        var source = new GameRandom(42);
+        var untouched = Draw(new GameRandom(42));
+        var ribbons = Draw(source.Derive("ribbons"));
+
+        Assert.Equal(untouched, Draw(source));
+        Assert.Equal(ribbons, Draw(new GameRandom(42).Derive("ribbons")));
+        Assert.NotEqual(ribbons, Draw(new GameRandom(42).Derive("confetti")));
+        Assert.NotEqual(ribbons, Draw(new GameRandom(43).Derive("ribbons")));
+
+        // a reseeded source derives from its new seed
+        source.Reseed(43);
+        Assert.Equal(Draw(new GameRandom(43).Derive("ribbons")), Draw(source.Derive("ribbons")));
+    }
+
+    [Fact]
     public void The_clock_is_the_one_the_host_gives_and_game_time_counts_frames()
     {
         var clock = new ManualClock(new DateTime(2025, 3, 4, 23, 59, 0));

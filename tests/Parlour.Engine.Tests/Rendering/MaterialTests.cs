@@ -127,6 +127,25 @@ public class MaterialTests
     }
 
     [Fact]
+    public void The_shader_s_properties_are_the_named_ones_the_game_spells_and_unset_ones_read_as_absent()
+    {
+        var material = new Material("Feet");
+        material.SetFloat(ShaderProperty.SpotNumber, 3);
+        material.SetColor(ShaderProperty.BaseColor, Color.Red);
+        material.SetVector(ShaderProperty.SpotPlace(3), new Vector4(0.25f, 0.5f, 0, 0));
+
+        Assert.Equal(3f, material.GetFloat("numValue"));
+        Assert.Equal(Color.Red, material.GetColor("_BaseColor"));
+        Assert.Equal(new Vector4(0.25f, 0.5f, 0, 0), material.GetVector("_SpotUV3"));
+        Assert.True(material.TryGetVector(ShaderProperty.SpotPlace(3), out _));
+        Assert.False(material.TryGetVector(ShaderProperty.SpotPlace(4), out _));
+        Assert.False(material.TryGetColor(ShaderProperty.GlowColor, out _));
+        Assert.Equal(0f, material.Clone().GetFloat(ShaderProperty.Rim));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ShaderProperty.SpotPlace(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ShaderProperty.SpotPlace(ShaderProperty.SpotPlaceCount + 1));
+    }
+
+    [Fact]
     public void Renderers_without_a_material_share_one_default_per_world()
     {
         var first = NewWorld();

@@ -132,4 +132,30 @@ public class JsonRecordReaderTests
         Assert.Equal([1, 0, 3], sample.items.Select(i => i.id));
         Assert.Equal([0.5f, 0f], sample.zones);
     }
+
+    [Theory]
+    [InlineData("""{ "title": "\ud800" }""", "$.title", "a valid text (no unpaired surrogate escape)")]
+    [InlineData("""{ "names": [ "ok", "x\udfffy" ] }""", "$.names[1]", "a valid text (no unpaired surrogate escape)")]
+    [InlineData("""{ "items": [ { "name": "\udc00\ud800" } ] }""", "$.items[0].name", "a valid text (no unpaired surrogate escape)")]
+    [InlineData("""{ "count": "\ud800" }""", "$.count", "an integer")]
+    [InlineData("""{ "x\ud800": 1 }""", "$", "an object whose keys are valid texts")]
+    [InlineData("""{ "single": { "\udbff": "kept?" } }""", "$.single", "an object whose keys are valid texts")]
+    public void An_unpaired_surrogate_escape_is_a_listed_fault_with_its_path(string json, string path, string expected)
+    {
+        var error = Assert.Throws<DataFileException>(() => JsonRecordReader.Read<Sample>(json, "sample.json"));
+        Assert.Equal((path, expected), (error.JsonPath, error.Expected));
+
+        var problems = new List<DataFileException>();
+        JsonRecordReader.Read<Sample>(json, "sample.json", problems);
+        Assert.Equal(path, Assert.Single(problems).JsonPath);
+    }
+
+    [Fact]
+    public void A_bad_key_before_a_syntax_error_still_gives_the_place_of_the_break()
+    {
+        var error = Assert.Throws<DataFileException>(() => JsonRecordReader.Read<Sample>("""{ "\ud800": { "id": } }""", "broken.json"));
+
+        Assert.Equal(1, error.Line);
+        Assert.Equal("$['?'].id", error.JsonPath);
+    }
 }

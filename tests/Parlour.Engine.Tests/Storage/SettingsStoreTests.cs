@@ -56,7 +56,17 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(JsonValueKind.Number, file.RootElement.GetProperty("Level").ValueKind);
         Assert.Equal(JsonValueKind.String, file.RootElement.GetProperty("number_text").ValueKind);
         Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName));
-        Assert.Empty(_capture.Entries);
+
+        // a value of the other kind reads as the default, with one warning per key however often it is read
+        reopened.GetInt("number_text");
+        Assert.Equal(
+            [
+                "The setting \"number_text\" holds the text \"12\", not an integer; the default 0 is used.",
+                "The setting \"first_login_time\" holds the text \"2025-01-02 03:04:05\", not an integer; the default 7 is used.",
+                "The setting \"Level\" holds the integer 4, not a text; the default \"none\" is used.",
+            ],
+            _capture.Entries.Select(e => e.Message));
+        Assert.All(_capture.Entries, e => Assert.Equal(LogLevel.Warning, e.Level));
     }
 
     [Fact]
@@ -95,7 +105,11 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{ \"Audio\": true }")]
     [InlineData("{ \"Audio\": null }")]
     [InlineData("{ \"Audio\": { \"x\": 1 } }")]
-    [InlineData("{ \"Money\": 9999999999 }")]
+    [InlineData("{ \"Level\": 1, \"Money\": 5, \"x\": \"\\ud800\" }")]
+    [InlineData("{ \"Level\": 1, \"x\\udfff\": 5 }")]
+    [InlineData("{ \"Level\": \"a\\udc00\\ud800b\" }")]
+    [InlineData("{ \"\\ud83d\": 1 }")]
+    [InlineData("{ \"Level\": 1, \"Money\": 1e3 }")]
     public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -116,6 +130,111 @@ public sealed class SettingsStoreTests : IDisposable
         store.Save();
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(2, Open().GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_file_too_large_for_progress_is_kept_aside_unread()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using (var file = File.Create(FilePath))
+        {
+            file.SetLength(SettingsStore.MaxFileBytes + 1);
+        }
+
+        var store = Open();
+
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(SettingsStore.MaxFileBytes + 1, new FileInfo(FilePath + ".corrupt-20250102-030405").Length);
+        Assert.Contains("larger than 16 MiB", Assert.Single(_capture.Entries).Message, StringComparison.Ordinal);
+        Assert.False(store.HasKey("Level"));
+    }
+
+    [Theory]
+    [InlineData("99999999999")]
+    [InlineData("-2147483649")]
+    [InlineData("123456789012345678901234567890")]
+    public void An_integer_beyond_32_bits_drops_only_its_key(string money)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var content = $"{{ \"Level\": 7, \"Money\": {money}, \"scene_object\": \"Sofa_1,null/\" }}";
+        File.WriteAllText(FilePath, content);
+
+        var store = Open();
+
+        Assert.Equal(7, store.GetInt("Level"));
+        Assert.Equal("Sofa_1,null/", store.GetString("scene_object"));
+        Assert.False(store.HasKey("Money"));
+        Assert.Equal(content, File.ReadAllText(FilePath));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.corrupt-*"));
+        var warning = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"the value {money} of \"Money\"", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_failing_save_is_reported_once_and_a_later_save_recovers()
+    {
+        // a folder where the settings file should be: the rename over it fails at every save
+        Directory.CreateDirectory(FilePath);
+        var store = Open();
+        store.SetInt("Level", 2);
+        store.Save();
+        store.SetInt("Level", 3);
+        store.Save();
+
+        Assert.NotNull(store.SaveProblem);
+        Assert.True(store.IsDirty);
+        Assert.True(store.TakeSaveProblemNotice());
+        Assert.False(store.TakeSaveProblemNotice());
+        var error = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(FilePath, error.Message, StringComparison.Ordinal);
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(Path.GetDirectoryName(FilePath)!));
+
+        Directory.Delete(FilePath);
+        store.Save();
+
+        Assert.Null(store.SaveProblem);
+        Assert.False(store.TakeSaveProblemNotice());
+        Assert.Equal(3, Open().GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_folder_where_the_temporary_file_goes_does_not_stop_saving()
+    {
+        Directory.CreateDirectory(FilePath + $".{Environment.ProcessId}.tmp");
+        var store = Open();
+        store.SetInt("Level", 4);
+        store.Save();
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(4, Open().GetInt("Level"));
+        Assert.Empty(_capture.Entries);
+    }
+
+    [Fact]
+    public void Temporary_files_of_copies_no_longer_running_are_removed_at_open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var stale = FilePath + ".999999999.tmp";
+        var ownLeftover = FilePath + $".{Environment.ProcessId}-1.tmp";
+        var running = FilePath + ".1.tmp";
+        var unrelated = FilePath + ".backup.tmp";
+        File.WriteAllText(stale, "{");
+        File.WriteAllText(ownLeftover, "{");
+        File.WriteAllText(running, "{");
+        File.WriteAllText(unrelated, "{");
+
+        Open();
+
+        Assert.False(File.Exists(stale));
+
+        // process 1 always runs: its file may be a save in progress
+        Assert.True(File.Exists(running));
+        Assert.True(File.Exists(unrelated));
+
+        // the process opening the store is not saving yet, so a file under its own number is stale
+        Assert.False(File.Exists(ownLeftover));
     }
 
     [Fact]

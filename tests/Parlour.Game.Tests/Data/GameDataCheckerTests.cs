@@ -65,8 +65,52 @@ public class GameDataCheckerTests
         { "bracelet missing where a foot-bath level needs it", r => r["levels"]![0]!.AsObject().Remove("bracelet"), "$.levels[0].bracelet" },
         { "head meter at one half", r => r["levels"]![1]!["headMassagePhaseOne"] = Numbers(0.05, 0.1, 0.2, 0.5), "$.levels[1].headMassagePhaseOne" },
         { "head meter out of order", r => r["levels"]![1]!["headMassagePhaseOne"] = Numbers(0.05, 0.3, 0.2, 0.4), "$.levels[1].headMassagePhaseOne" },
+        { "burst time zero", r => r["levels"]![0]!["collimationBurstTime"] = 0, "$.levels[0].collimationBurstTime" },
+        { "burst time left out", r => r["levels"]![0]!.AsObject().Remove("collimationBurstTime"), "$.levels[0].collimationBurstTime" },
+        { "burst time below zero", r => r["levels"]![0]!["collimationBurstTime"] = -1, "$.levels[0].collimationBurstTime" },
+        { "burst time absurdly large", r => r["levels"]![0]!["collimationBurstTime"] = 1e30, "$.levels[0].collimationBurstTime" },
+        { "foot money mark past the bar", r => r["levels"]![0]!["massageFeet"] = 1.5, "$.levels[0].massageFeet" },
+        { "head money mark below the bar", r => r["levels"]![1]!["massageHead"] = -0.2, "$.levels[1].massageHead" },
+        { "wanted bag no goods offers", r => r["levels"]![0]!["footBathBagId"] = 9, "$.levels[0].footBathBagId" },
+        { "bath bag without a picture", r => r["footBathBag"]![1]!["name"] = "no-such-bag", "$.footBathBag[1].name" },
+        { "empty goods table", r => r["unlockGoods"] = new JsonArray(), "$.unlockGoods" },
+        { "goods of an unknown kind", r => r["unlockGoods"]![1]!["type"] = "towel", "$.unlockGoods[1].type" },
+        { "negative pay", r => r["userControl"]!["singleStarGetCoinRange"] = Numbers(-50, 10), "$.userControl.singleStarGetCoinRange" },
+        { "pay range reversed", r => r["userControl"]!["headMassage"] = Numbers(161, 100), "$.userControl.headMassage" },
+        { "huge pay", r => r["userControl"]!["footBathBagReward"] = Numbers(80, 2_000_000_000), "$.userControl.footBathBagReward" },
+        { "huge sorting reward", r => r["userControl"]!["ShoesBox"] = Numbers(1_000_001, 1_000_001), "$.userControl.ShoesBox" },
         { "head meter on a foot-bath record too long", r => r["levels"]![0]!["headMassagePhaseOne"] = Numbers(0.1, 0.2, 0.3, 0.4, 0.45), "$.levels[0].headMassagePhaseOne" },
     };
+
+    /// <summary>Escaped lone surrogates in texts and keys, written straight into the fixture's text.</summary>
+    [Theory]
+    [InlineData("\"name\": \"ginger\"", "\"name\": \"gin\\ud800ger\"", "$.footBathBag[0].name")]
+    [InlineData("\"type\": \"Cabinet\"", "\"type\": \"\\udfff\"", "$.littlePlaylevels[0].type")]
+    [InlineData("\"levelName\": \"t\"", "\"levelName\": \"t\", \"x\\ud800\": 1", "$.technicianLevels[0]")]
+    [InlineData("\"showUpGrade\": 3", "\"showUpGrade\\udc00\": 3", "$.userControl")]
+    [InlineData("\"technicianLevels\": [", "\"styles\": [ { \"level\": 0, \"itemNames\": [ \"a\", \"\\ud800\" ] } ], \"technicianLevels\": [", "$.styles[0].itemNames[1]")]
+    [InlineData("\"globalLevelDatas\"", "\"\\ud800\\ud800\": \"\\udc00\", \"globalLevelDatas\"", "$")]
+    public void An_unpaired_surrogate_escape_is_listed_with_its_path(string find, string replace, string path)
+    {
+        Assert.Contains(find, CLEAN, StringComparison.Ordinal);
+        var problems = GameDataChecker.Check(CLEAN.Replace(find, replace, StringComparison.Ordinal));
+
+        Assert.Equal(path, Assert.Single(problems).JsonPath);
+        Assert.Contains("surrogate", problems[0].Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_hundred_thousand_wrongly_typed_levels_are_each_listed_once()
+    {
+        // every rule walks the level sequence; a check that compares each problem with every other one never ends here
+        const int Count = 100_000;
+        var json = "{ \"globalLevelDatas\": [" + string.Join(", ", Enumerable.Repeat("\"x\"", Count)) + "] }";
+
+        var problems = GameDataChecker.Check(json);
+
+        Assert.Equal(Count, problems.Count(p => p.JsonPath.StartsWith("$.globalLevelDatas[", StringComparison.Ordinal)));
+        Assert.Equal("$.globalLevelDatas[99999]", problems[Count - 1].JsonPath);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

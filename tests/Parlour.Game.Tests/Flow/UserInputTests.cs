@@ -100,38 +100,86 @@ public class UserInputTests
         Assert.Equal(["end@300,1200"], end);
     }
 
-    [Fact]
-    public void A_mouse_release_over_the_hud_sends_no_end_and_the_next_press_sends_no_start()
+    [Theory]
+    [InlineData(PointerMode.Mouse)]
+    [InlineData(PointerMode.Touch)]
+    public void A_hold_released_over_the_hud_ends_there_and_the_next_press_starts_afresh(PointerMode mode)
     {
         var f = new Fixture();
+        f.Pointer.Mode = mode;
         f.Pointer.Press(Stage);
         f.Step();
         f.Pointer.MoveTo(OnButton);
-        f.Step();
-        f.Pointer.Release();
         Assert.Empty(f.Step());
-        Assert.True(f.Probe.Input!.moving);
+        f.Pointer.Release();
+        Assert.Equal(["end@540,200"], f.Step());
+        Assert.False(f.Probe.Input!.moving);
+        Assert.Empty(f.Step());
 
         f.Pointer.Press(Stage);
-        Assert.Equal(["move@300,1200"], f.Step());
+        Assert.Equal("start@300,1200", f.Step()[0]);
         f.Pointer.Release();
         Assert.Equal(["end@300,1200"], f.Step());
-        Assert.False(f.Probe.Input.moving);
+    }
+
+    [Theory]
+    [InlineData(PointerMode.Mouse)]
+    [InlineData(PointerMode.Touch)]
+    public void A_press_and_release_both_on_the_hud_send_nothing(PointerMode mode)
+    {
+        var f = new Fixture();
+        f.Pointer.Mode = mode;
+        f.Pointer.Press(OnButton);
+        Assert.Empty(f.Step());
+        f.Pointer.Release();
+        Assert.Empty(f.Step());
+        Assert.Empty(f.Step());
+    }
+
+    public static TheoryData<string, Vector2, string[]> CancelledTouches => new()
+    {
+        { "cancelled on the stage", Stage, ["end@300,1200"] },
+        { "cancelled over the HUD", OnButton, ["end@540,200"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CancelledTouches))]
+    public void A_cancelled_touch_ends_the_hold_its_start_began(string where, Vector2 at, string[] expected)
+    {
+        var f = new Fixture();
+        f.World.Input.SetTouches([new Touch(0, Stage, Vector2.Zero, TouchPhase.Began)]);
+        Assert.Equal(["start@300,1200"], f.Step());
+        f.World.Input.SetTouches([new Touch(0, at, at - Stage, TouchPhase.Canceled)]);
+
+        Assert.True(expected.SequenceEqual(f.Step()), where);
+        f.World.Input.SetTouches([]);
+        Assert.Empty(f.Step());
     }
 
     [Fact]
-    public void Only_the_first_finger_counts_and_a_cancelled_touch_sends_nothing()
+    public void Only_the_first_finger_counts_and_a_cancelled_touch_that_never_started_sends_nothing()
     {
         var f = new Fixture();
         f.World.Input.SetTouches([
-            new Touch(0, Stage, Vector2.Zero, TouchPhase.Began),
+            new Touch(0, OnButton, Vector2.Zero, TouchPhase.Began),
             new Touch(1, new Vector2(800, 800), Vector2.Zero, TouchPhase.Began),
         ]);
-        Assert.Equal(["start@300,1200"], f.Step());
+        Assert.Empty(f.Step());
         f.World.Input.SetTouches([
-            new Touch(0, Stage, Vector2.Zero, TouchPhase.Canceled),
+            new Touch(0, Stage, Stage - OnButton, TouchPhase.Canceled),
             new Touch(1, new Vector2(810, 800), new Vector2(10, 0), TouchPhase.Moved),
         ]);
+        Assert.Empty(f.Step());
+    }
+
+    [Fact]
+    public void A_finger_that_vanishes_without_an_end_still_ends_its_hold()
+    {
+        var f = new Fixture();
+        f.World.Input.SetTouches([new Touch(0, Stage, Vector2.Zero, TouchPhase.Began)]);
+        f.Step();
+        f.World.Input.SetTouches([]);
+        Assert.Equal(["end@300,1200"], f.Step());
         Assert.Empty(f.Step());
     }
 

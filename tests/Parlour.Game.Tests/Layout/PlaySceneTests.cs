@@ -37,15 +37,18 @@ public class PlaySceneTests
         Assert.NotNull(game.World.MainCamera());
     }
 
-    [Fact]
-    public void A_broken_data_file_shows_the_error_instead_of_crashing()
+    [Theory]
+    [InlineData("{ \"globalLevelDatas\": [ { \"id\": \"one\" } ] }", "$.globalLevelDatas[0].id")]
+    [InlineData("{ \"globalLevelDatas\": [ { \"id\": 1, \"type\": \"\\ud800\" } ] }", "$.globalLevelDatas[0].type")]
+    [InlineData("{ \"globalLevelDatas\": [ { \"id\": 1, \"\\udfff\": 2 } ] }", "$.globalLevelDatas[0]")]
+    public void A_broken_data_file_shows_the_error_instead_of_crashing(string gameData, string path)
     {
-        var game = new GameHarness(gameDataText: "{ \"globalLevelDatas\": [ { \"id\": \"one\" } ] }").InPlayScene();
+        var game = new GameHarness(gameDataText: gameData).InPlayScene();
         game.Step(30);
 
         var panel = game.World.Find("DataErrorPanel");
         Assert.NotNull(panel);
-        Assert.Contains("$.globalLevelDatas[0].id", panel!.Transform.Find("Message")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Contains(path, panel!.Transform.Find("Message")!.GameObject.GetComponent<Text>()!.Value);
         Assert.NotNull(GameManager.instance?.DataError);
     }
 

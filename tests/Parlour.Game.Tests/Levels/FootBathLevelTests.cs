@@ -47,6 +47,18 @@ public class FootBathLevelTests
             }
         };
 
+        // the bill's star slots as the player sees them: how many, and how many are filled
+        (int Slots, int Filled)? starsOnTheBill = null;
+        bot.StageReached += s =>
+        {
+            if (s == "bill")
+            {
+                var pleased = PlayUI.instance!.billPanel!.pleased!.Transform;
+                var filled = Enumerable.Range(0, pleased.ChildCount).Count(i => pleased.GetChild(i).GameObject.ActiveInHierarchy);
+                starsOnTheBill = (pleased.ChildCount, filled);
+            }
+        };
+
         for (var i = 0; i < 60 * 120 && !bot.Done; i++)
         {
             bot.Tick();
@@ -65,6 +77,7 @@ public class FootBathLevelTests
         // a perfect tap, the right bag and a warm bath are three happy reactions, and nothing made the customer unhappy
         Assert.Equal(3, watch.Happy);
         Assert.Equal(0, watch.Unhappy);
+        Assert.Equal((3, 3), starsOnTheBill);
         Assert.True(watch.Perfect >= 4, $"完美 after the tap, the bag, the bath and the massage ({watch.Perfect})");
         Assert.Equal(Customer.HappyOffset, faceAtTheEnd);
         Assert.Equal(false, hallCameraAtTheBracelet);

@@ -1,3 +1,4 @@
+using Parlour.Engine.Rendering;
 using Parlour.Game.Flow;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
@@ -15,8 +16,8 @@ public class CollimationTests
         var m = MassageStage.Start();
         var level = GameManager.instance!.curLevelData!;
         var material = m.Points.material!;
-        Assert.Equal(1f, material.GetFloat("isColor"));
-        Assert.Equal(m.Points.aimNode[^1] + 1, material.GetFloat("numValue"));
+        Assert.Equal(1f, material.GetFloat(ShaderProperty.SpotOn));
+        Assert.Equal(m.Points.aimNode[^1] + 1, material.GetFloat(ShaderProperty.SpotNumber));
 
         m.DragOnto(m.Current);
         m.Game.Step(10);
@@ -28,7 +29,7 @@ public class CollimationTests
         var steps = MathF.Round(drained * level.collimationBurstTime / Step);
         Assert.True(steps > 5);
         Assert.Equal(1f - (steps * Step / level.collimationBurstTime), m.Points.redColor, 4);
-        Assert.Equal(m.Points.redColor, material.GetFloat("colorValue"), 5);
+        Assert.Equal(m.Points.redColor, material.GetFloat(ShaderProperty.SpotStrength), 5);
         Assert.Equal(ProgressBarUI.StartFill + (drained / 3f), m.Fill, 4);
 
         // a lifted finger pauses the drain, even with the hand still on the point

@@ -194,7 +194,7 @@ public class FootBathTests
         Assert.Equal(before + (counts ? Dt : 0f), bath.satisfiedTime, 1e-5f);
         Assert.Equal(tint + (tintSteps * FootBathBagScene.FeetTintSpeed * Dt), bath.feetValue, 1e-5f);
         Assert.Equal(reading + (cools ? FootBathBagScene.CoolingAmount * game.World.Time.FixedDeltaTime * Dt : 0f), X(bath), 1e-6f);
-        Assert.Equal(bath.feetValue, bath.material!.GetFloat(FootBathBagScene.FeetValue));
+        Assert.Equal(bath.feetValue, bath.material!.GetFloat(ShaderProperty.Value));
     }
 
     [Fact]
@@ -323,7 +323,7 @@ public class FootBathTests
         var (_, bath) = InTheBath(goodsId: 4);
         var water = bath.water!.GetComponent<MeshRenderer>()!.Material;
         Assert.True(water.Transparent);
-        Assert.Equal(FootBathBagScene.WaterColor("boli_rose"), water.GetColor(FootBathBagScene.BaseColor));
+        Assert.Equal(FootBathBagScene.WaterColor("boli_rose"), water.GetColor(ShaderProperty.BaseColor));
         Assert.Same(bath.water.GetComponent<MeshRenderer>()!.Material, water);
     }
 
@@ -346,7 +346,7 @@ public class FootBathTests
         var texture = bath.boli!.GetComponent<MeshRenderer>()!.Material.MainTexture;
         Assert.Same(ownPicture ? own : game.World.Resources.Load<Texture2D>("Glass/boli_ginger"), texture);
         Assert.Equal(!ownPicture, game.Log.Contains("没有获取到玻璃的材质，默认为：boli_ginger"));
-        Assert.Equal(new Color(1f, 0f, 0f, 1f), bath.water!.GetComponent<MeshRenderer>()!.Material.GetColor(FootBathBagScene.BaseColor));
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), bath.water!.GetComponent<MeshRenderer>()!.Material.GetColor(ShaderProperty.BaseColor));
         Assert.Contains("换图" + glass, game.Log.Messages);
     }
 
@@ -357,13 +357,13 @@ public class FootBathTests
         var glass = bath.boli!.GetComponent<MeshRenderer>()!.Material;
         var water = bath.water!.GetComponent<MeshRenderer>()!.Material;
         var texture = glass.MainTexture;
-        var tint = water.GetColor(FootBathBagScene.BaseColor);
+        var tint = water.GetColor(ShaderProperty.BaseColor);
 
         GameScene.instance!.BoliBoxColor(99);
 
         Assert.Contains(game.Log.Entries, e => e is { Level: LogLevel.Error, Message: "获取不到足浴包" });
         Assert.Same(texture, glass.MainTexture);
         Assert.Same(game.World.Resources.Load<Texture2D>("Glass/boli_milk"), texture);
-        Assert.Equal(tint, water.GetColor(FootBathBagScene.BaseColor));
+        Assert.Equal(tint, water.GetColor(ShaderProperty.BaseColor));
     }
 }

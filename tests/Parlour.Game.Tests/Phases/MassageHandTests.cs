@@ -1,6 +1,9 @@
 using System.Numerics;
 using Parlour.Engine.Haptics;
+using Parlour.Engine.Input;
+using Parlour.Engine.UI;
 using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Phases;
 
@@ -44,6 +47,33 @@ public class MassageHandTests
         m.Game.Step(2);
         Assert.False(m.Hand.animator.GetBool(MassageHand.SHAKE));
         Assert.False(m.Hand.handEffects.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(PointerMode.Touch)]
+    [InlineData(PointerMode.Mouse)]
+    public void A_finger_lifted_over_the_hud_ends_the_rubbing_its_sound_and_the_shaking(PointerMode mode)
+    {
+        var m = MassageStage.Start();
+        m.Finger.Mode = mode;
+        m.DragOnto(m.Current);
+        Assert.True(m.Hand.animator!.GetBool(MassageHand.SHAKE));
+        var hud = m.Game.World.Find("Canvas")!.GetComponentsInChildren<Button>()
+            .First(b => b.GameObject.ActiveInHierarchy && b.Interactable);
+
+        m.Finger.MoveTo(hud.ScreenRect.Center);
+        m.Game.Step();
+        Assert.True(m.Game.World.UI.IsPointerOverUI());
+        m.Finger.Release();
+        m.Game.Step();
+        m.Game.World.Audio.ClearHistory();
+        m.Game.Step(60);
+
+        var hit = AudioManager.instance!.hit!.Name;
+        Assert.DoesNotContain(m.Game.World.Audio.History, s => s.ClipName == hit);
+        Assert.False(m.Hand.animator.GetBool(MassageHand.SHAKE));
+        Assert.False(m.Hand.handEffects!.ActiveSelf);
+        Assert.False(m.Hand.isClick);
     }
 
     [Fact]

@@ -140,16 +140,6 @@ public class HudTests
     }
 
     [Fact]
-    public void The_layout_offers_no_shop_button_until_the_shop_exists()
-    {
-        var (game, hud) = Hud(level: 12);
-        hud.ShowStartGameButton();
-        game.Step(30);
-        Assert.Null(hud.shopButton);
-        Assert.Null(game.World.Find("ShopButton"));
-    }
-
-    [Fact]
     public void The_start_button_hides_itself_and_starts_the_level()
     {
         var (game, hud) = Hud();

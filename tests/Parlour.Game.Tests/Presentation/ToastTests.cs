@@ -86,4 +86,42 @@ public class ToastTests
         Assert.True(ToastManager.curToast.IsAlive());
         Assert.True(ToastManager.theToast!.ActiveSelf);
     }
+
+    [Fact]
+    public void Progress_that_cannot_be_saved_is_told_once_in_a_toast_and_once_in_the_log()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "parlour-unsaved-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // a folder where the settings file should be: every save fails
+            var file = Path.Combine(folder, "settings.json");
+            Directory.CreateDirectory(file);
+            var log = new Log();
+            var capture = new LogCapture(log);
+            var store = SettingsStore.Open(file, log, new ManualClock(new DateTime(2026, 5, 4)));
+            store.SetInt(G.FIRST_LOGIN, 1);
+            var game = new GameHarness(store).InPlayScene();
+            game.Step(2);
+            var toast = game.World.Find("Canvas")!.Transform.Find("Toast")!.GameObject;
+
+            Assert.True(toast.ActiveSelf);
+            Assert.Equal(SaveFailureNotice.SAVE_FAILED, toast.GetComponent<Toast>()!.toastText!.Value);
+            Assert.NotNull(store.SaveProblem);
+
+            // the next levels keep failing to save, and say nothing more
+            game.Step(300);
+            Assert.False(toast.ActiveSelf);
+            game.ReloadPlayScene();
+            game.Step(60);
+            Assert.False(game.World.Find("Canvas")!.Transform.Find("Toast")!.GameObject.ActiveSelf);
+            Assert.Equal(1, game.Settings.GetInt(G.FIRST_LOGIN));
+            var error = Assert.Single(capture.Entries);
+            Assert.Equal(LogLevel.Error, error.Level);
+            Assert.Contains(file, error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -46,8 +46,8 @@ public class BillTests
     [Theory]
     [InlineData(G.FOOTBATHBAG, 0, 80, 151, 0)]
     [InlineData(G.FOOTBATHBAG, 2, 80, 151, 2)]
-    [InlineData(G.FOOTBATHBAG, 5, 80, 151, 5)]
-    [InlineData(G.FOOTBATHBAG, 7, 80, 151, 5)]
+    [InlineData(G.FOOTBATHBAG, 3, 80, 151, 3)]
+    [InlineData(G.FOOTBATHBAG, 5, 80, 151, 3)]
     [InlineData(G.HEADMASSAGE, 0, 100, 161, 3)]
     [InlineData(G.HEADMASSAGE, 6, 100, 161, 3)]
     public void The_bill_draws_its_fee_and_star_price_from_the_data_and_pays_the_total(string type, int happy, int feeMin, int feeMax, int stars)

@@ -117,23 +117,52 @@ public class SceneUpGradeTests
         settings.SetString(G.SCENE_OBJECT, "Sofa_1,null/Ghost_9,null/Plant_1,NoSuchMaterial/Rug_1,null/");
         var game = new GameHarness(settings).InPlayScene();
 
-        Assert.Equal(["Sofa_1", "Rug_1"], game.DecorationNames());
+        // a missing material does not take the piece away: it stands in its template's own material
+        Assert.Equal(["Sofa_1", "Plant_1", "Rug_1"], game.DecorationNames());
         Assert.Contains("名字错误：Ghost_9", game.Log.Messages);
         Assert.Contains("名字错误：Plant_1", game.Log.Messages);
+        Assert.Contains("The material \"SceneUpGrade/NoSuchMaterial\" of Plant_1 cannot be loaded; it keeps its template's own material.", game.Log.Messages);
 
         game.SceneUpGrade.AddScene(new SceneUpGradeList
         {
             level = 1,
-            itemNames = ["Plant_1", "Vase_1"],
+            itemNames = ["Ghost_9", "Vase_1"],
             itemMaterials = ["Wood_Honey", "Metal_Gold"],
             replaceItems = ["Bookshelf_1"],
         });
 
-        Assert.Contains("替换场景材质失败，请检查配置表或场景是否有这个物体。 Nmae:Plant_1     MaterialWood_Honey", game.Log.Messages);
+        Assert.Contains("替换场景材质失败，请检查配置表或场景是否有这个物体。 Nmae:Ghost_9     MaterialWood_Honey", game.Log.Messages);
         Assert.Contains("获取不到要删除的场景. Nmae:Bookshelf_1", game.Log.Messages);
         Assert.NotNull(game.Hall.Find("Vase_1(Clone)"));
         // the map change made before the failing step stays, and the stored text shows it
-        Assert.Equal("Sofa_1,null/Ghost_9,null/Plant_1,Wood_Honey/Rug_1,null/Vase_1,null/", game.Settings.GetString(G.SCENE_OBJECT));
+        Assert.Equal("Sofa_1,null/Ghost_9,Wood_Honey/Plant_1,NoSuchMaterial/Rug_1,null/Vase_1,null/", game.Settings.GetString(G.SCENE_OBJECT));
+    }
+
+    [Fact]
+    public void A_purchase_whose_material_cannot_load_leaves_the_piece_standing_at_the_next_start()
+    {
+        var game = new GameHarness().InPlayScene();
+        var sofa = game.Hall.Find("Sofa_1(Clone)")!.GameObject.GetComponentInChildren<MeshRenderer>(includeHidden: true)!;
+        var ownLook = sofa.SharedMaterial;
+
+        // a row that first gives the sofa a real material, then one that names none
+        game.SceneUpGrade.AddScene(new SceneUpGradeList { level = 1, itemNames = ["Sofa_1"], itemMaterials = ["Fabric_Rose"] });
+        game.ReloadPlayScene();
+        game.SceneUpGrade.AddScene(new SceneUpGradeList { level = 2, itemNames = ["Sofa_1"], itemMaterials = ["Fabric_Gone"] });
+        Assert.Contains("Sofa_1,Fabric_Gone/", game.Settings.GetString(G.SCENE_OBJECT));
+
+        for (var start = 0; start < 2; start++)
+        {
+            game.ReloadPlayScene();
+            var standing = game.Hall.Find("Sofa_1(Clone)");
+            Assert.NotNull(standing);
+            Assert.Same(ownLook, standing!.GameObject.GetComponentInChildren<MeshRenderer>(includeHidden: true)!.SharedMaterial);
+        }
+
+        // a later purchase of a real material brings the look back as usual
+        game.SceneUpGrade.AddScene(new SceneUpGradeList { level = 3, itemNames = ["Sofa_1"], itemMaterials = ["Fabric_Rose"] });
+        game.ReloadPlayScene();
+        Assert.Equal("Fabric_Rose", game.Hall.Find("Sofa_1(Clone)")!.GameObject.GetComponentInChildren<MeshRenderer>(includeHidden: true)!.SharedMaterial.Name);
     }
 
     [Fact]
