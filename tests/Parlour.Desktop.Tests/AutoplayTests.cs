@@ -41,14 +41,14 @@ public class AutoplayTests
     [Fact]
     public void A_level_the_bot_cannot_finish_ends_the_run_with_exit_code_1()
     {
-        // level 3 is a head massage, which the bot does not play
+        // level 5 is a sorting level, which the bot does not play
         var save = GameProcess.TempDir();
-        File.WriteAllText(Path.Combine(save, "settings.json"), """{"Level": 3, "first_login": 1}""");
+        File.WriteAllText(Path.Combine(save, "settings.json"), """{"Level": 5, "first_login": 1}""");
 
         var result = GameProcess.Run(["--headless", "--autoplay", "--levels", "2", "--save-dir", save, "--seed", "5"]);
 
         Assert.Equal(1, result.ExitCode);
-        Assert.Contains("autoplay: level=3 kind=headMassage not finished", result.Output);
+        Assert.Contains("autoplay: level=5 kind=littlePlay not finished", result.Output);
     }
 
     [Theory]

@@ -22,6 +22,8 @@ public sealed class WindowHost : IDisposable
     private readonly LaunchOptions _options;
     private readonly ClickLatch _leftLatch = new();
     private readonly ClickLatch _rightLatch = new();
+    private readonly MissedClicks _leftMissed = new();
+    private readonly MissedClicks _rightMissed = new();
     private readonly KeyTaps _keys = new();
     private readonly TouchTracker _touches = new();
     private readonly List<(int Id, Vector2 Position)> _touchPoints = [];
@@ -152,22 +154,23 @@ public sealed class WindowHost : IDisposable
 
         // The window library reports nothing for a click whose press and release both came between
         // two of its polls; the monitor hears those on its own connection. It hears the whole
-        // screen, so it counts only over our window, and only for a whole click since the last
-        // frame: half of one is an edge the window library has reported or is about to, and adding
-        // it again would invent a click. Taken every frame, so nothing from elsewhere piles up.
+        // screen, so it counts only over our window, and only for a whole click: half of one is an
+        // edge the window library has reported or is about to, and adding it again would invent a
+        // click (MissedClicks also joins the halves of one that fell across two frames). Taken
+        // every frame, so nothing from elsewhere piles up.
         var (leftPresses, leftReleases) = _buttons?.TakeCounts(0) ?? default;
         var (rightPresses, rightReleases) = _buttons?.TakeCounts(1) ?? default;
         var overWindow = Raylib.IsCursorOnScreen();
-        var leftClick = overWindow && leftPresses > 0 && leftReleases > 0;
-        var rightClick = overWindow && rightPresses > 0 && rightReleases > 0;
-        var left = _leftLatch.Sample(
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left) || leftClick,
-            Raylib.IsMouseButtonReleased(MouseButton.Left) || leftClick);
-        var right = _rightLatch.Sample(
-            Raylib.IsMouseButtonDown(MouseButton.Right),
-            Raylib.IsMouseButtonPressed(MouseButton.Right) || rightClick,
-            Raylib.IsMouseButtonReleased(MouseButton.Right) || rightClick);
+        var leftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var leftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var leftReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var rightDown = Raylib.IsMouseButtonDown(MouseButton.Right);
+        var rightPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
+        var rightReleased = Raylib.IsMouseButtonReleased(MouseButton.Right);
+        var leftClick = _leftMissed.Sample(overWindow, leftPresses, leftReleases, leftDown || leftPressed || leftReleased);
+        var rightClick = _rightMissed.Sample(overWindow, rightPresses, rightReleases, rightDown || rightPressed || rightReleased);
+        var left = _leftLatch.Sample(leftDown, leftPressed || leftClick, leftReleased || leftClick);
+        var right = _rightLatch.Sample(rightDown, rightPressed || rightClick, rightReleased || rightClick);
         var mouse = box.ToVirtual(Raylib.GetMousePosition());
         World.Input.SetMouse(mouse, left.Held, right.Held);
 

@@ -213,7 +213,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_loc.Emission, Rgb(m.Emission));
         SetFloat(_loc.Unlit, unlit);
         SetFloat(_loc.Rim, m.GetFloat(ShaderProperty.Rim));
-        SetFloat(_loc.Heat, m.GetFloat(ShaderProperty.Value));
+
+        // a silhouette is drawn by the same shader, told apart by a heat of 2 and more
+        SetFloat(_loc.Heat, m.GetFloat(ShaderProperty.Value) + (m.GetFloat(ShaderProperty.Silhouette) != 0f ? 2f : 0f));
         SetVec4(_loc.Glow, m.TryGetColor(ShaderProperty.GlowColor, out var glow) ? glow.ToVector4() : Vector4.Zero);
         SetSpot(m);
         var scale = m.MainTextureScale;

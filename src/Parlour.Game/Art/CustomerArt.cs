@@ -195,7 +195,7 @@ public static class CustomerArt
         a.AddTransition(DanceState, IdleState, static x => !x.GetBool(Customer.DANCE));
     }
 
-    private static CustomerParts Hair(CustomerLook look)
+    internal static CustomerParts Hair(CustomerLook look)
     {
         var hair = new CustomerParts();
         var r = HeadRadius + 0.012f;
@@ -232,7 +232,7 @@ public static class CustomerArt
     }
 
     /// <summary>One atlas per skin colour, shared by the everyday and the bathrobe model.</summary>
-    private static Texture2D FaceAtlas(World world, CustomerLook look, int index)
+    internal static Texture2D FaceAtlas(World world, CustomerLook look, int index)
     {
         var path = Folder + "Face_" + index;
         if (!world.Resources.Exists(path))

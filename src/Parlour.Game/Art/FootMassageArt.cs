@@ -78,9 +78,10 @@ public static class FootMassageArt
                 var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), c) / 31f;
 
                 // a coral band near the rim with a white line inside it, a faint fill in the middle
-                var band = MathF.Exp(-MathF.Pow((d - 0.84f) / 0.09f, 2f));
+                // (a bold band and a warm fill: over the technician's arm this is all that shows of the point)
+                var band = MathF.Exp(-MathF.Pow((d - 0.82f) / 0.12f, 2f));
                 var line = MathF.Exp(-MathF.Pow((d - 0.8f) / 0.03f, 2f));
-                var fill = d < 0.84f ? 0.16f * d : 0f;
+                var fill = d < 0.82f ? 0.22f + (0.2f * d) : 0f;
                 var tone = Color.Lerp(Coral, Color.White, Math.Clamp(line, 0f, 1f));
                 glow.SetPixel(x, y, tone.WithAlpha(Math.Clamp(band + fill, 0f, 1f)));
             }

@@ -52,7 +52,7 @@ public sealed partial class AutoplayBot
 
     /// <summary>
     /// Raised once per level at each stage a player would want a picture of: "hall", "walkin",
-    /// "bracelet", "bathbag", "heating", "massage", "bill", and in the shop "shop" (the panel open) and "upgrade" (the camera at a bought piece).
+    /// "bracelet", "bathbag", "heating", "massage", "headmeter", "headpoint", "bill", and in the shop "shop" (the panel open) and "upgrade" (the camera at a bought piece).
     /// </summary>
     public event Action<string>? StageReached;
 
@@ -99,7 +99,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (GameManager.instance is { } manager && manager.IsAlive() && PlayFootBath(manager))
+        if (GameManager.instance is { } manager && manager.IsAlive() && (PlayHeadMassage(manager) || PlayFootBath(manager) || PlaySorting(manager)))
         {
             return;
         }

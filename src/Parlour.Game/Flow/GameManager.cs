@@ -8,6 +8,7 @@ using Parlour.Game.Data;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
 using Parlour.Game.Progress;
+using Parlour.Game.Sorting;
 
 namespace Parlour.Game.Flow;
 
@@ -317,6 +318,11 @@ public sealed class GameManager : Behaviour
     public void ControlMove(Vector2 pos)
     {
         noOperationTime = 0;
+        if (gp == GamePhase.MassageHeadPhaseOne)
+        {
+            playUI?.HeadMassageProgressBarUp();
+        }
+
         if (gp == GamePhase.WaterTemperature && Stages()?.footBathBagPhase is { } bath && bath.IsAlive())
         {
             // a held finger heats the water and fans the fire every frame
@@ -341,6 +347,9 @@ public sealed class GameManager : Behaviour
                 playUI?.HideMassageFeetTip();
                 Stages()?.HandShakingStop();
                 StopHitCoroutine();
+                break;
+            case GamePhase.MassageHeadPhaseOne:
+                playUI?.StopHeadMassageHand();
                 break;
             case GamePhase.MassageHeadPhaseTwo:
                 StopHitCoroutine();
@@ -491,6 +500,8 @@ public sealed class GameManager : Behaviour
     public void HeadMassagePhaseOneStart()
     {
         gp = GamePhase.MassageHeadPhaseOne;
+        var h = curLevelData?.headMassagePhaseOne ?? [];
+        playUI?.ShowHeadMassageProgressBar(HeadValue(h, 0), HeadValue(h, 1), HeadValue(h, 2), HeadValue(h, 3));
         var stages = Stages();
         stages?.HideHall();
         stages?.ShowHeadMassageOnePhaseScene();
@@ -498,9 +509,13 @@ public sealed class GameManager : Behaviour
         playUI?.ShowHeadMassageOneTips();
     }
 
+    /// <summary>A value of the level's head meter; a short table leaves the missing ones at 0.</summary>
+    private static float HeadValue(float[] values, int index) => index < values.Length ? values[index] : 0f;
+
     public void HeadMassagePhaseOneEnd()
     {
         gp = GamePhase.Nothings;
+        playUI?.HideHeadMassageProgressBar();
         Stages()?.HideHeadMassageOnePhaseScene();
         HeadMassagePhaseTwoStart();
     }
@@ -508,6 +523,7 @@ public sealed class GameManager : Behaviour
     public void HeadMassagePhaseTwoStart()
     {
         gp = GamePhase.MassageHeadPhaseTwo;
+        playUI?.ShowProgressBar(curLevelData?.massageHead ?? 0f);
         Stages()?.ShowHeadMassageTwoPhaseScene();
         Director(c => c.HeadMassageTwoPhaseCamera());
         playUI?.ShowHeadMassageTwoTips();
@@ -515,6 +531,8 @@ public sealed class GameManager : Behaviour
 
     public void HeadMassagePhaseTwoEnd()
     {
+        Stages()?.HeadMassageCustomer(1);
+        playUI?.HideProgressBar();
         GameOver();
         if (CustomerManager.instance.IsAlive())
         {
@@ -539,6 +557,11 @@ public sealed class GameManager : Behaviour
         var stages = Stages();
         stages?.HideHall();
         stages?.ShowWorkBoxScene();
+        if (SundriesManage.instance.IsAlive())
+        {
+            SundriesManage.instance.InitWorkBoxSundries();
+        }
+
         playUI?.ShowWorkBoxTip();
     }
 
@@ -548,6 +571,11 @@ public sealed class GameManager : Behaviour
         stages?.HideHall();
         stages?.ShowShoesBoxScene();
         Director(c => c.ShoesBoxSceneCamera());
+        if (SundriesManage.instance.IsAlive())
+        {
+            SundriesManage.instance.InitShoesBox();
+        }
+
         playUI?.ShowShoesBoxTip();
     }
 

@@ -176,10 +176,13 @@ public sealed class GameScene : Behaviour
 
     public void MassageHandMove(Vector2 pos) => massageFeetPhase?.massageHand?.HandMove(pos);
 
-    /// <summary>The head massage's target points take their time from here; until that stage exists nothing happens.</summary>
-    public void UpHeadMassageCollimationTime()
-    {
-    }
+    /// <summary>The hand's contact with the current head point, one physics step of it.</summary>
+    public void UpHeadMassageCollimationTime() => HeadMassagePhase()?.UpCollimationTime();
+
+    public void HeadMassageCustomer(int index) => HeadMassagePhase()?.HideCustomer(index);
+
+    /// <summary>The head massage component on the head-massage stage.</summary>
+    public HeadMassage? HeadMassagePhase() => HeadMassageScene?.GetComponent<HeadMassage>();
 
     public void ShowCabineScene() => CabineScene?.SetActive(true);
 
@@ -194,17 +197,33 @@ public sealed class GameScene : Behaviour
 
     public void HideShoesBoxScene() => ShoesBoxScene?.SetActive(false);
 
+    /// <summary>Shows the head-massage stage; its first phase's group follows a frame later.</summary>
     public void ShowHeadMassageOnePhaseScene()
     {
         HeadMassageScene?.SetActive(true);
         World.Log.Info(".....");
+        Invoke(ShowHeadMassageSceneOnePhase, 0f);
     }
 
-    public void HideHeadMassageOnePhaseScene() => HeadMassageScene?.SetActive(false);
+    public void ShowHeadMassageSceneOnePhase() => HeadMassagePhase()?.ShowOnePhaseScene();
 
-    public void ShowHeadMassageTwoPhaseScene() => HeadMassageScene?.SetActive(true);
+    public void HideHeadMassageOnePhaseScene()
+    {
+        HeadMassageScene?.SetActive(false);
+        HeadMassagePhase()?.HideOnePhaseScene();
+    }
 
-    public void HideHeadMassageTwoPhaseScene() => HeadMassageScene?.SetActive(false);
+    public void ShowHeadMassageTwoPhaseScene()
+    {
+        HeadMassageScene?.SetActive(true);
+        HeadMassagePhase()?.ShowTwoPhaseScene();
+    }
+
+    public void HideHeadMassageTwoPhaseScene()
+    {
+        HeadMassageScene?.SetActive(false);
+        HeadMassagePhase()?.HideTwoPhaseScene();
+    }
 
     public void BraceletLeftAndRight(int direction, float time) => braceletPhase?.BraceletLeftAndRight(direction, time);
 

@@ -24,12 +24,18 @@ public static class PlayScene
         var footMassage = FootMassageBuilder.Build(world, stages.MassageFeetScene, stages.FeetMassageCushion, hud.ProgressBarHolder);
         var upgradeShop = UpgradeShopBuilder.Build(world, hud.SceneUpgradeHolder, hud.PlayUI, room.SceneCamera);
 
-        Wire(room, hud, panels, flow, bracelet, bathBagChoice, footBath, footMassage, upgradeShop);
+        // the head-massage level's stage and meter
+        var headMassage = HeadMassageBuilder.Build(world, stages.HeadMassageScene, stages.ServiceChair, hud.HeadMassageBarHolder);
+
+        // the sorting levels' boards and their own input
+        SortingBuilder.Build(world, stages.CabineScene, stages.WorkBoxScene, stages.ShoesBoxScene, stages.ServiceChair);
+
+        Wire(room, hud, panels, flow, bracelet, bathBagChoice, footBath, footMassage, upgradeShop, headMassage);
     }
 
     /// <summary>Hands the controller, the HUD and the stage switcher what the other parts made.</summary>
     private static void Wire(PlayRoom room, PlayHud hud, PlayPanels panels, PlayFlow flow, BraceletSet bracelet, BathBagChoiceSet bathBagChoice,
-        FootBathSet footBath, FootMassageSet footMassage, UpgradeShopSet upgradeShop)
+        FootBathSet footBath, FootMassageSet footMassage, UpgradeShopSet upgradeShop, HeadMassageSet headMassage)
     {
         var manager = room.GameManager;
         manager.dataErrorPanel = room.DataErrorPanel;
@@ -47,6 +53,7 @@ public static class PlayScene
         playUI.progressBarUI = footMassage.ProgressBarUI;
         playUI.sceneUpgradeUI = upgradeShop.Shop;
         playUI.shopButton = upgradeShop.ShopButton;
+        playUI.headMassageProgressBar = headMassage.Meter;
 
         var switcher = flow.GameScene;
         switcher.braceletPhase = bracelet.Phase;

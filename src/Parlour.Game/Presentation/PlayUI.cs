@@ -73,6 +73,9 @@ public sealed class PlayUI : Behaviour
     /// <summary>The massage progress bar.</summary>
     public ProgressBarUI? progressBarUI;
 
+    /// <summary>The head-massage meter.</summary>
+    public HeadMassageProgressBar? headMassageProgressBar;
+
     /// <summary>The upgrade shop panel.</summary>
     public SceneUpgradeUI? sceneUpgradeUI;
 
@@ -336,6 +339,24 @@ public sealed class PlayUI : Behaviour
         optionUI.ShowAimOption();
         optionUI.InitOptionButton(PointerType.FootBathBag);
     }
+
+    /// <summary>Shows the head-massage meter with the level's zones.</summary>
+    public void ShowHeadMassageProgressBar(float frontGood, float perfect, float backGood, float endWhite)
+    {
+        if (!headMassageProgressBar.IsAlive())
+        {
+            return;
+        }
+
+        headMassageProgressBar.SetPointerActive(true);
+        headMassageProgressBar.OnInit(frontGood, perfect, backGood, endWhite);
+    }
+
+    public void HideHeadMassageProgressBar() => headMassageProgressBar?.SetPointerActive(false);
+
+    public void HeadMassageProgressBarUp() => headMassageProgressBar?.PointerUp();
+
+    public void StopHeadMassageHand() => headMassageProgressBar?.StopHeadMassageHand();
 
     /// <summary>Shows the massage progress bar from its start with its threshold at <paramref name="ratio"/>.</summary>
     public void ShowProgressBar(float ratio)

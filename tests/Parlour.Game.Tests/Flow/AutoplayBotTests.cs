@@ -63,8 +63,8 @@ public class AutoplayBotTests
     [Fact]
     public void A_level_the_bot_cannot_finish_ends_its_run()
     {
-        // level 3 is a head massage, which the bot does not play
-        var game = Stored(3);
+        // level 5 is a sorting level, which the bot does not play
+        var game = Stored(5);
         var bot = new AutoplayBot(game.World, levelLimit: 3);
 
         Run(game, bot, (int)((AutoplayBot.LevelTimeLimit + 5) * 60));
@@ -72,6 +72,6 @@ public class AutoplayBotTests
         Assert.True(bot.Done);
         Assert.True(bot.GaveUp);
         Assert.Empty(bot.Report);
-        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=3 kind=headMassage not finished", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=5 kind=littlePlay not finished", StringComparison.Ordinal));
     }
 }

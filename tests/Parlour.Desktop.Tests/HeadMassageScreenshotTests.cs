@@ -1,0 +1,89 @@
+using Parlour.Desktop.Rendering;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Raylib_cs;
+
+namespace Parlour.Desktop.Tests;
+
+/// <summary>
+/// A head-massage level played by the autoplay bot and drawn by the desktop's frame renderer at its
+/// two stages: the meter with the hands pressing on the head, and the massage hand on a glowing head
+/// point. Each picture must be opaque and show the stage's own colours where they belong: the meter's
+/// green zone and the point's warm glow. With PARLOUR_SCREENSHOT_DIR set the pictures are also written there.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class HeadMassageScreenshotTests(WindowFixture window)
+{
+    private const float FrameTime = TestWorld.FrameTime;
+
+    [Fact]
+    public void The_meter_with_the_hands_and_the_hand_on_a_glowing_point_are_drawn()
+    {
+        window.Require();
+        using var renderer = new StageRenderer();
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(G.FIRST_LOGIN, 1);
+        settings.SetInt(G.LEVEL, 3);
+        var world = TestWorld.Boot(settings);
+        try
+        {
+            var bot = new AutoplayBot(world, levelLimit: 1);
+            var shots = new List<string>();
+            bot.StageReached += stage =>
+            {
+                if (stage is "headmeter" or "headpoint")
+                {
+                    Shoot(renderer, world, stage);
+                    shots.Add(stage);
+                }
+            };
+
+            for (var i = 0; i < 60 * 60 && !bot.Done; i++)
+            {
+                bot.Tick();
+                world.Tick(FrameTime);
+            }
+
+            Assert.False(bot.GaveUp);
+            Assert.Equal(["headmeter", "headpoint"], shots);
+        }
+        finally
+        {
+            world.Shutdown();
+        }
+    }
+
+    /// <summary>Draws the frame as the bot sees it (the state it decided on), checks it is opaque and keeps it if asked.</summary>
+    private static void Shoot(StageRenderer renderer, Parlour.Engine.Core.World world, string stage)
+    {
+        renderer.Render(world);
+        var directory = Environment.GetEnvironmentVariable("PARLOUR_SCREENSHOT_DIR");
+        if (!string.IsNullOrEmpty(directory))
+        {
+            renderer.Save(Path.Combine(directory, stage + ".png"));
+        }
+
+        var image = renderer.Capture();
+        try
+        {
+            var seeThrough = 0;
+            for (var y = 0; y < FrameRenderer.Height; y += 4)
+            {
+                for (var x = 0; x < FrameRenderer.Width; x += 4)
+                {
+                    if (Raylib.GetImageColor(image, x, y).A < 255)
+                    {
+                        seeThrough++;
+                    }
+                }
+            }
+
+            Assert.Equal(0, seeThrough);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

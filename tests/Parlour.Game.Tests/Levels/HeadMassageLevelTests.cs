@@ -1,0 +1,178 @@
+using System.Numerics;
+using Parlour.Engine.Core;
+using Parlour.Engine.Rendering;
+using Parlour.Engine.UI;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Phases;
+using Parlour.Game.Presentation;
+
+namespace Parlour.Game.Tests.Levels;
+
+/// <summary>
+/// A whole head-massage level (level 3 of the shipped sequence), from the start button to the bill,
+/// played through the pointer only: once well, by the autoplay bot, and once badly, by a finger that
+/// keeps pressing after the head has turned happy.
+/// </summary>
+public class HeadMassageLevelTests
+{
+    private static readonly Vector2 OpenFloor = new(540, 760);
+
+    [Fact]
+    public void A_level_played_well_shows_the_happy_head_the_praise_and_a_three_star_bill()
+    {
+        var game = new GameHarness(GameHarness.ReturningPlayerSave(3)).InPlayScene();
+        var bot = new AutoplayBot(game.World, levelLimit: 1);
+        var watch = new Watch(game.World);
+        game.FrameStepped += watch.Look;
+        for (var i = 0; i < 60 * 60 && !bot.Done; i++)
+        {
+            bot.Tick();
+            game.Step();
+        }
+
+        Assert.False(bot.GaveUp, string.Join("\n", game.Log.Messages.TakeLast(5)));
+        var line = Assert.Single(bot.Report);
+        Assert.StartsWith("level=3 kind=headMassage stars=3 ", line, StringComparison.Ordinal);
+
+        // the head turned happy during the meter and never winced; a clean success is perfect, and
+        // each of the three points is praised
+        Assert.Contains(HeadMassageProgressBar.ANTOU_HAPPY, watch.Clips);
+        Assert.DoesNotContain(HeadMassageProgressBar.ANTOU_BAD, watch.Clips);
+        Assert.Equal([SatisfiedRatioText.PERFECT, SatisfiedRatioText.GOODS, SatisfiedRatioText.GOODS, SatisfiedRatioText.GOODS], watch.Words);
+        Assert.Equal(1f, watch.FullestBar);
+
+        // a head massage bills three stars whatever happened, and the level moves on
+        Assert.Equal(3, watch.StarsShown);
+        var paid = game.Settings.GetInt(G.MONEY);
+        Assert.InRange(paid, 100 + (3 * 20), 160 + (3 * 40));
+        Assert.EndsWith($"paid={paid} money={paid}", line, StringComparison.Ordinal);
+        Assert.Equal(4, game.Settings.GetInt(G.LEVEL));
+    }
+
+    [Fact]
+    public void Pressing_past_the_red_line_after_the_happy_head_fails_the_meter_but_the_level_still_pays()
+    {
+        var game = new GameHarness(GameHarness.ReturningPlayerSave(3)).InPlayScene();
+        var watch = new Watch(game.World);
+        game.FrameStepped += watch.Look;
+        var hud = PlayUI.instance!;
+        var meter = hud.headMassageProgressBar!;
+        game.Click(hud.startGameButton!);
+        game.RunUntil(GamePhase.MassageHeadPhaseOne);
+        game.Step(30);
+
+        // hold on: the pointer rises through the happy band and past the red line
+        game.PressAt(OpenFloor);
+        game.RunUntil(() => meter.X > meter.greenLine, "the pointer reaches the happy band");
+        game.Step();
+        Assert.Equal(HeadMassageProgressBar.ANTOU_HAPPY, meter.headAnimation!.CurrentClip);
+        game.RunUntil(() => meter.isAfterTime, "the pressure goes too far", 3f);
+        var failedAt = game.World.Time.Precise;
+        Assert.True(meter.X > meter.redLine);
+        game.Step();
+        Assert.Equal(HeadMassageProgressBar.ANTOU_BAD, meter.headAnimation.CurrentClip);
+
+        // the head rolls from side to side and the meter shakes with it while the finger stays down
+        var head = meter.headAnimation.Transform;
+        var rolls = new HashSet<int>();
+        var shakes = new HashSet<int>();
+        for (var i = 0; i < 20; i++)
+        {
+            game.Step();
+            rolls.Add(Math.Sign(Signed(head.LocalEulerAngles.Z)));
+            shakes.Add(Math.Sign(meter.Transform.LocalPosition.X));
+        }
+
+        Assert.Contains(1, rolls);
+        Assert.Contains(-1, rolls);
+        Assert.Contains(1, shakes);
+        Assert.Contains(-1, shakes);
+
+        // 0.6 s after the failure the meter goes; 0.7 s later the second phase begins
+        var bar = meter.Transform.GetChild(0).GameObject;
+        game.RunUntil(() => !bar.ActiveSelf, "the meter hides", 1f);
+        Assert.InRange(game.World.Time.Precise - failedAt, 0.58, 0.62);
+        Assert.Equal(GamePhase.MassageHeadPhaseOne, GameManager.instance!.gp);
+        game.RunUntil(GamePhase.MassageHeadPhaseTwo, 1f);
+        Assert.InRange(game.World.Time.Precise - failedAt, 1.28, 1.32);
+        game.Release();
+        Assert.DoesNotContain(SatisfiedRatioText.PERFECT, watch.Words);
+
+        // the bot does the points: the bill pays as ever
+        var bot = new AutoplayBot(game.World, levelLimit: 1);
+        for (var i = 0; i < 60 * 40 && !bot.Done; i++)
+        {
+            bot.Tick();
+            game.Step();
+        }
+
+        Assert.Equal(3, watch.StarsShown);
+        Assert.True(game.Settings.GetInt(G.MONEY) > 0);
+        Assert.Equal(4, game.Settings.GetInt(G.LEVEL));
+    }
+
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
+    /// <summary>What a player sees of the head massage: the head's clips, the praise words, the bar and the bill's stars.</summary>
+    private sealed class Watch(World world)
+    {
+        private bool _wordShown;
+        private Sprite? _word;
+
+        public List<string> Clips { get; } = [];
+
+        public List<string> Words { get; } = [];
+
+        public float FullestBar { get; private set; }
+
+        public int StarsShown { get; private set; }
+
+        public void Look()
+        {
+            var hud = PlayUI.instance;
+            if (hud is null || !hud.IsAlive())
+            {
+                return;
+            }
+
+            if (hud.headMassageProgressBar?.headAnimation?.CurrentClip is { } clip && (Clips.Count == 0 || Clips[^1] != clip))
+            {
+                Clips.Add(clip);
+            }
+
+            var holder = hud.bulletChat?.textImage?.Transform;
+            var word = holder is { ChildCount: > 1 } ? holder.GetChild(1).GameObject.GetComponentInChildren<Image>(includeHidden: true) : null;
+            var shown = word is not null && word.GameObject.ActiveInHierarchy;
+            if (shown && (!_wordShown || word!.Sprite != _word))
+            {
+                foreach (var text in new[] { SatisfiedRatioText.PERFECT, SatisfiedRatioText.GOODS })
+                {
+                    if (word!.Sprite == world.Resources.Load<Sprite>(SatisfiedRatioText.FOLDER + text))
+                    {
+                        Words.Add(text);
+                    }
+                }
+            }
+
+            _wordShown = shown;
+            _word = word?.Sprite;
+
+            if (hud.progressBarUI is { progressBar.GameObject.ActiveInHierarchy: true } gauge)
+            {
+                FullestBar = Math.Max(FullestBar, gauge.Fill);
+            }
+
+            if (hud.billPanel?.pleased is { ActiveInHierarchy: true } stars)
+            {
+                var count = 0;
+                for (var i = 0; i < stars.Transform.ChildCount; i++)
+                {
+                    count += stars.Transform.GetChild(i).GameObject.ActiveSelf ? 1 : 0;
+                }
+
+                StarsShown = count;
+            }
+        }
+    }
+}
