@@ -38,19 +38,6 @@ public class AutoplayTests
         Assert.Contains("\"Level\": 3", File.ReadAllText(Path.Combine(save, "settings.json")));
     }
 
-    [Fact]
-    public void A_level_the_bot_cannot_finish_ends_the_run_with_exit_code_1()
-    {
-        // level 5 is a sorting level, which the bot does not play
-        var save = GameProcess.TempDir();
-        File.WriteAllText(Path.Combine(save, "settings.json"), """{"Level": 5, "first_login": 1}""");
-
-        var result = GameProcess.Run(["--headless", "--autoplay", "--levels", "2", "--save-dir", save, "--seed", "5"]);
-
-        Assert.Equal(1, result.ExitCode);
-        Assert.Contains("autoplay: level=5 kind=littlePlay not finished", result.Output);
-    }
-
     [Theory]
     [InlineData("--levels", "2")]
     [InlineData("--autoplay", "--levels", "-1")]

@@ -63,8 +63,14 @@ public class AutoplayBotTests
     [Fact]
     public void A_level_the_bot_cannot_finish_ends_its_run()
     {
-        // level 5 is a sorting level, which the bot does not play
-        var game = Stored(5);
+        // a level of a kind the game does not know: its start button leads nowhere
+        var data = Data.ShippedGameData.Text.Replace("""{"id": 3, "type": "headMassage", "levelDatasId": 3}""",
+            """{"id": 3, "type": "unknownService", "levelDatasId": 3}""", StringComparison.Ordinal);
+        Assert.NotEqual(Data.ShippedGameData.Text, data);
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(G.LEVEL, 3);
+        settings.SetInt(G.FIRST_LOGIN, 1);
+        var game = new GameHarness(settings, data).InPlayScene();
         var bot = new AutoplayBot(game.World, levelLimit: 3);
 
         Run(game, bot, (int)((AutoplayBot.LevelTimeLimit + 5) * 60));
@@ -72,6 +78,6 @@ public class AutoplayBotTests
         Assert.True(bot.Done);
         Assert.True(bot.GaveUp);
         Assert.Empty(bot.Report);
-        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=5 kind=littlePlay not finished", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=3 kind=unknownService not finished", StringComparison.Ordinal));
     }
 }
