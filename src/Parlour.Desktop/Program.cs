@@ -52,7 +52,19 @@ public static class Program
             HelpName = "FILE",
         };
 
+        var fps = new Option<int>("--fps") { Description = "The window's frame cap (default 60; 0: no cap).", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var frameReport = new Option<string>("--frame-report")
+        {
+            Description = "Write a JSON report of the window's frame times per stage (update, draw, present) and the working set at each level start to PATH.",
+            HelpName = "PATH",
+        };
+        var msaa = new Option<bool>("--msaa") { Description = "Ask for 4x multisampled anti-aliasing in the window." };
+
+        var reloads = new Option<int>("--reloads") { Description = "A memory soak: load the play scene again N times, one every few frames, then stop.", HelpName = "N" };
+
         AtLeast(frames, 0);
+        AtLeast(reloads, 0);
+        AtLeast(fps, 0);
         AtLeast(levels, 0);
         AtLeast(width, 90);
         AtLeast(height, 160);
@@ -60,6 +72,7 @@ public static class Program
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
             headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop,
+            fps, frameReport, msaa, reloads,
         };
         root.Options.Add(record);
         root.Options.Add(replay);
@@ -83,6 +96,10 @@ public static class Program
                 AutoplayNoShop = result.GetValue(noShop),
                 AutoplayMouse = result.GetValue(autoplayMouse),
                 StageShots = result.GetValue(stageShots),
+                Fps = result.GetValue(fps),
+                FrameReportPath = result.GetValue(frameReport),
+                Msaa = result.GetValue(msaa),
+                Reloads = result.GetValue(reloads),
                 RecordPath = result.GetValue(record),
                 ReplayPath = result.GetValue(replay),
             };
@@ -157,6 +174,12 @@ public static class Program
             return UsageError;
         }
 
+        if (options.Headless && options.FrameReportPath is not null)
+        {
+            Console.Error.WriteLine("parlour: --frame-report measures the window; run without --headless");
+            return UsageError;
+        }
+
         if (options.Headless && options.ScreenshotPath is not null)
         {
             Console.Error.WriteLine("parlour: --screenshot needs a window; run without --headless (under xvfb-run where there is no display)");
@@ -166,6 +189,13 @@ public static class Program
         if (options.ReplayPath is not null && (options.Autoplay || options.Seed is not null || options.RecordPath is not null))
         {
             Console.Error.WriteLine("parlour: --replay plays back a recorded run with its own input and seed; it cannot be combined with --autoplay, --seed or --record");
+            return UsageError;
+        }
+
+        if (options.Reloads > 0 && (options.ReplayPath is not null || options.RecordPath is not null))
+        {
+            // the soak loads scenes from outside the game's input, which no replay could repeat
+            Console.Error.WriteLine("parlour: --reloads cannot be recorded or played back");
             return UsageError;
         }
 
