@@ -36,10 +36,14 @@ public static class Program
         };
         var stageShots = new Option<string>("--stage-shots")
         {
-            Description = "With --autoplay in a window: save a picture of each stage the bot reaches (shop, upgrade, hall, walk-in, bracelet, bath bag, heating, massage, bill) into DIR.",
+            Description = "With --autoplay in a window: save a picture of each stage the bot reaches (shop, upgrade, hall, walk-in, bracelet, bath bag, heating, scald, massage, bill) into DIR.",
             HelpName = "DIR",
         };
         var noShop = new Option<bool>("--autoplay-no-shop") { Description = "With --autoplay: the bot does not buy upgrades in the shop." };
+        var scald = new Option<bool>("--autoplay-scald")
+        {
+            Description = "With --autoplay: the bot heats the first foot bath on until the water scalds (the stage 'scald' is pictured then).",
+        };
         var levels = new Option<int>("--levels") { Description = "With --autoplay: stop after N finished levels (exit 1 if the bot cannot finish one).", HelpName = "N" };
         var record = new Option<string>("--record")
         {
@@ -71,7 +75,7 @@ public static class Program
 
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
-            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop,
+            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop, scald,
             fps, frameReport, msaa, reloads,
         };
         root.Options.Add(record);
@@ -94,6 +98,7 @@ public static class Program
                 Autoplay = result.GetValue(autoplay),
                 Levels = result.GetValue(levels),
                 AutoplayNoShop = result.GetValue(noShop),
+                AutoplayScald = result.GetValue(scald),
                 AutoplayMouse = result.GetValue(autoplayMouse),
                 StageShots = result.GetValue(stageShots),
                 Fps = result.GetValue(fps),
@@ -159,6 +164,12 @@ public static class Program
         if (options.AutoplayNoShop && !options.Autoplay)
         {
             Console.Error.WriteLine("parlour: --autoplay-no-shop needs --autoplay");
+            return UsageError;
+        }
+
+        if (options.AutoplayScald && !options.Autoplay)
+        {
+            Console.Error.WriteLine("parlour: --autoplay-scald needs --autoplay");
             return UsageError;
         }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Parlour.Desktop.Tests;
 
 public class AutoplayTests
@@ -36,6 +38,26 @@ public class AutoplayTests
         }
 
         Assert.Contains("\"Level\": 3", File.ReadAllText(Path.Combine(save, "settings.json")));
+    }
+
+    [Theory]
+    [InlineData(5, "1")]
+    [InlineData(11, "2")]
+    [InlineData(16, "3")]
+    public void A_sorting_level_plays_to_its_task_panel_and_pays(int level, string seed)
+    {
+        // the first cabinet, work-box and shoe-box levels, from a save at that level
+        var save = GameProcess.TempDir();
+        File.WriteAllText(Path.Combine(save, "settings.json"), $$"""{"Level": {{level}}, "first_login": 1}""");
+
+        var result = GameProcess.Run(["--headless", "--autoplay", "--levels", "1", "--save-dir", save, "--seed", seed]);
+
+        Assert.Equal(0, result.ExitCode);
+        var line = result.Output.Split('\n').Single(l => l.Contains("level=", StringComparison.Ordinal));
+        Assert.Contains($"level={level} kind=littlePlay stars=0 paid=", line, StringComparison.Ordinal);
+        var money = int.Parse(line[(line.LastIndexOf("money=", StringComparison.Ordinal) + 6)..].Trim(), CultureInfo.InvariantCulture);
+        Assert.True(money > 0, line);
+        Assert.Contains($"\"Level\": {level + 1}", File.ReadAllText(Path.Combine(save, "settings.json")), StringComparison.Ordinal);
     }
 
     [Theory]

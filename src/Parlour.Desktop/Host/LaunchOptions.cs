@@ -31,6 +31,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Autoplay"/>: the bot leaves the upgrade shop alone.</summary>
     public bool AutoplayNoShop { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot heats the first foot bath on until it scalds.</summary>
+    public bool AutoplayScald { get; init; }
+
     /// <summary>With <see cref="Autoplay"/> in a window: write the bot's mouse actions here for an outside driver to perform.</summary>
     public string? AutoplayMouse { get; init; }
 

@@ -1,6 +1,7 @@
 using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
+using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Flow;
@@ -23,6 +24,33 @@ public class AutoplayBotTests
             bot.Tick();
             game.Step();
         }
+    }
+
+    [Fact]
+    public void A_bot_that_scalds_pictures_the_scald_while_the_thermometer_is_red_and_still_finishes_with_two_stars()
+    {
+        var game = Stored(1);
+        var bot = new AutoplayBot(game.World, levelLimit: 1) { Scalds = true };
+        var stages = new List<string>();
+        var redAtTheScald = false;
+        bot.StageReached += s =>
+        {
+            stages.Add(s);
+            if (s == "scald")
+            {
+                var bath = GameScene.instance!.footBathBagPhase!;
+                redAtTheScald = bath.pointer!.LocalPosition.X < FootBathBagScene.TooHotLine
+                    && bath.GetComponent<ThermometerSignals>()!.RedLight >= ThermometerSignals.FlashStrength * 0.9f;
+            }
+        };
+
+        Run(game, bot, 60 * 120);
+
+        Assert.False(bot.GaveUp);
+        Assert.StartsWith("level=1 kind=footBathBag stars=2 ", Assert.Single(bot.Report), StringComparison.Ordinal);
+        Assert.Contains("scald", stages);
+        Assert.DoesNotContain("heating", stages);
+        Assert.True(redAtTheScald, "the scald is pictured while the thermometer flashes red");
     }
 
     [Fact]
