@@ -56,7 +56,8 @@ public sealed class LevelReport
         _money = money;
         if (manager != _level)
         {
-            if (_level is not null && _world.Settings.GetInt(G.LEVEL, 1) > LevelNumber)
+            // the last level number is followed by itself, so there a fresh scene is the sign of a finish
+            if (_level is not null && (_world.Settings.GetInt(G.LEVEL, 1) > LevelNumber || LevelNumber == int.MaxValue))
             {
                 Finish();
             }

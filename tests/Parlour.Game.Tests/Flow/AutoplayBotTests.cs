@@ -89,6 +89,23 @@ public class AutoplayBotTests
     }
 
     [Fact]
+    public void At_the_last_level_number_and_a_full_purse_a_finished_level_is_still_reported()
+    {
+        var game = Stored(int.MaxValue, money: int.MaxValue - 10);
+        var bot = new AutoplayBot(game.World, levelLimit: 1);
+        Run(game, bot, 5);
+
+        GameManager.instance!.gp = GamePhase.GameOver;
+        PlayUI.instance!.ShowBillPanel();
+        PlayUI.instance.ShowNextButton();
+        Run(game, bot, 600);
+
+        Assert.True(bot.Done);
+        Assert.Equal(["level=2147483647 kind=footBathBag stars=0 paid=10 money=2147483647"], bot.Report);
+        Assert.Equal(int.MaxValue, game.Settings.GetInt(G.LEVEL));
+    }
+
+    [Fact]
     public void A_level_the_bot_cannot_finish_ends_its_run()
     {
         // a level of a kind the game does not know: its start button leads nowhere
