@@ -39,6 +39,7 @@ public static class Program
             HelpName = "DIR",
         };
         var noShop = new Option<bool>("--autoplay-no-shop") { Description = "With --autoplay: the bot does not buy upgrades in the shop." };
+        var backRoom = new Option<bool>("--autoplay-back-room") { Description = "With --autoplay: the bot first visits the back-massage room (ripples, oil, chalk), then plays." };
         var levels = new Option<int>("--levels") { Description = "With --autoplay: stop after N finished levels (exit 1 if the bot cannot finish one).", HelpName = "N" };
 
         AtLeast(frames, 0);
@@ -48,7 +49,7 @@ public static class Program
 
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
-            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop,
+            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop, backRoom,
         };
 
         var exitCode = 0;
@@ -68,6 +69,7 @@ public static class Program
                 Autoplay = result.GetValue(autoplay),
                 Levels = result.GetValue(levels),
                 AutoplayNoShop = result.GetValue(noShop),
+                AutoplayBackRoom = result.GetValue(backRoom),
                 AutoplayMouse = result.GetValue(autoplayMouse),
                 StageShots = result.GetValue(stageShots),
             };
@@ -124,9 +126,9 @@ public static class Program
             return CheckDataCommand.Run(dataPath, Console.Out, Console.Error);
         }
 
-        if (options.AutoplayNoShop && !options.Autoplay)
+        if ((options.AutoplayNoShop || options.AutoplayBackRoom) && !options.Autoplay)
         {
-            Console.Error.WriteLine("parlour: --autoplay-no-shop needs --autoplay");
+            Console.Error.WriteLine("parlour: --autoplay-no-shop and --autoplay-back-room need --autoplay");
             return UsageError;
         }
 

@@ -63,7 +63,7 @@ public sealed class GameSession : IDisposable
         GameSetup.Boot(World);
         if (_options.Autoplay)
         {
-            Bot = new AutoplayBot(World, _options.Levels, botPointer) { Shops = !_options.AutoplayNoShop };
+            Bot = new AutoplayBot(World, _options.Levels, botPointer) { Shops = !_options.AutoplayNoShop, VisitsBackRoom = _options.AutoplayBackRoom };
         }
     }
 
