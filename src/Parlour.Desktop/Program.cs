@@ -35,21 +35,38 @@ public static class Program
         };
         var stageShots = new Option<string>("--stage-shots")
         {
-            Description = "With --autoplay in a window: save a picture of each stage the bot reaches (shop, upgrade, hall, walk-in, bracelet, bath bag, heating, massage, bill) into DIR.",
+            Description = "With --autoplay in a window: save a picture of each stage the bot reaches (shop, upgrade, hall, walk-in, bracelet, bath bag, heating, scald, massage, bill) into DIR.",
             HelpName = "DIR",
         };
         var noShop = new Option<bool>("--autoplay-no-shop") { Description = "With --autoplay: the bot does not buy upgrades in the shop." };
         var backRoom = new Option<bool>("--autoplay-back-room") { Description = "With --autoplay: the bot first visits the back-massage room (ripples, oil, chalk), then plays." };
+        var scald = new Option<bool>("--autoplay-scald")
+        {
+            Description = "With --autoplay: the bot heats the first foot bath on until the water scalds (the stage 'scald' is pictured then).",
+        };
         var levels = new Option<int>("--levels") { Description = "With --autoplay: stop after N finished levels (exit 1 if the bot cannot finish one).", HelpName = "N" };
 
+        var fps = new Option<int>("--fps") { Description = "The window's frame cap (default 60; 0: no cap).", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var frameReport = new Option<string>("--frame-report")
+        {
+            Description = "Write a JSON report of the window's frame times per stage (update, draw, present) and the working set at each level start to PATH.",
+            HelpName = "PATH",
+        };
+        var msaa = new Option<bool>("--msaa") { Description = "Ask for 4x multisampled anti-aliasing in the window." };
+
+        var reloads = new Option<int>("--reloads") { Description = "A memory soak: load the play scene again N times, one every few frames, then stop.", HelpName = "N" };
+
         AtLeast(frames, 0);
+        AtLeast(reloads, 0);
+        AtLeast(fps, 0);
         AtLeast(levels, 0);
         AtLeast(width, 90);
         AtLeast(height, 160);
 
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
-            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop, backRoom,
+            headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop, scald,
+            backRoom, fps, frameReport, msaa, reloads,
         };
 
         var exitCode = 0;
@@ -70,8 +87,13 @@ public static class Program
                 Levels = result.GetValue(levels),
                 AutoplayNoShop = result.GetValue(noShop),
                 AutoplayBackRoom = result.GetValue(backRoom),
+                AutoplayScald = result.GetValue(scald),
                 AutoplayMouse = result.GetValue(autoplayMouse),
                 StageShots = result.GetValue(stageShots),
+                Fps = result.GetValue(fps),
+                FrameReportPath = result.GetValue(frameReport),
+                Msaa = result.GetValue(msaa),
+                Reloads = result.GetValue(reloads),
             };
             exitCode = Run(options);
             return exitCode;
@@ -132,6 +154,12 @@ public static class Program
             return UsageError;
         }
 
+        if (options.AutoplayScald && !options.Autoplay)
+        {
+            Console.Error.WriteLine("parlour: --autoplay-scald needs --autoplay");
+            return UsageError;
+        }
+
         if (options.Levels > 0 && !options.Autoplay)
         {
             Console.Error.WriteLine("parlour: --levels needs --autoplay");
@@ -141,6 +169,12 @@ public static class Program
         if ((options.AutoplayMouse is not null || options.StageShots is not null) && (!options.Autoplay || options.Headless))
         {
             Console.Error.WriteLine("parlour: --autoplay-mouse and --stage-shots need --autoplay in a window");
+            return UsageError;
+        }
+
+        if (options.Headless && options.FrameReportPath is not null)
+        {
+            Console.Error.WriteLine("parlour: --frame-report measures the window; run without --headless");
             return UsageError;
         }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Parlour.Desktop.Tests;
 
 public class AutoplayTests
@@ -38,17 +40,24 @@ public class AutoplayTests
         Assert.Contains("\"Level\": 3", File.ReadAllText(Path.Combine(save, "settings.json")));
     }
 
-    [Fact]
-    public void A_level_the_bot_cannot_finish_ends_the_run_with_exit_code_1()
+    [Theory]
+    [InlineData(5, "1")]
+    [InlineData(11, "2")]
+    [InlineData(16, "3")]
+    public void A_sorting_level_plays_to_its_task_panel_and_pays(int level, string seed)
     {
-        // level 5 is a sorting level, which the bot does not play
+        // the first cabinet, work-box and shoe-box levels, from a save at that level
         var save = GameProcess.TempDir();
-        File.WriteAllText(Path.Combine(save, "settings.json"), """{"Level": 5, "first_login": 1}""");
+        File.WriteAllText(Path.Combine(save, "settings.json"), $$"""{"Level": {{level}}, "first_login": 1}""");
 
-        var result = GameProcess.Run(["--headless", "--autoplay", "--levels", "2", "--save-dir", save, "--seed", "5"]);
+        var result = GameProcess.Run(["--headless", "--autoplay", "--levels", "1", "--save-dir", save, "--seed", seed]);
 
-        Assert.Equal(1, result.ExitCode);
-        Assert.Contains("autoplay: level=5 kind=littlePlay not finished", result.Output);
+        Assert.Equal(0, result.ExitCode);
+        var line = result.Output.Split('\n').Single(l => l.Contains("level=", StringComparison.Ordinal));
+        Assert.Contains($"level={level} kind=littlePlay stars=0 paid=", line, StringComparison.Ordinal);
+        var money = int.Parse(line[(line.LastIndexOf("money=", StringComparison.Ordinal) + 6)..].Trim(), CultureInfo.InvariantCulture);
+        Assert.True(money > 0, line);
+        Assert.Contains($"\"Level\": {level + 1}", File.ReadAllText(Path.Combine(save, "settings.json")), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -98,7 +98,7 @@ public class MassageScreenshotTests(WindowFixture window)
     /// <summary>Renders and counts the ring's coral pixels around a point of the scene.</summary>
     private static int CoralAround(StageRenderer renderer, Parlour.Engine.Core.World world, Parlour.Engine.Rendering.Camera camera, Vector3 at, Parlour.Engine.Rendering.Material ring, bool onTop, string name)
     {
-        ring.SetFloat(FootMassageArt.DrawOnTop, onTop ? 1f : 0f);
+        ring.SetFloat(ShaderProperty.DrawOnTop, onTop ? 1f : 0f);
         renderer.Render(world);
         if (Environment.GetEnvironmentVariable("PARLOUR_SCREENSHOT_DIR") is { Length: > 0 } folder)
         {

@@ -63,7 +63,12 @@ public sealed class GameSession : IDisposable
         GameSetup.Boot(World);
         if (_options.Autoplay)
         {
-            Bot = new AutoplayBot(World, _options.Levels, botPointer) { Shops = !_options.AutoplayNoShop, VisitsBackRoom = _options.AutoplayBackRoom };
+            Bot = new AutoplayBot(World, _options.Levels, botPointer)
+            {
+                Shops = !_options.AutoplayNoShop,
+                Scalds = _options.AutoplayScald,
+                VisitsBackRoom = _options.AutoplayBackRoom,
+            };
         }
     }
 

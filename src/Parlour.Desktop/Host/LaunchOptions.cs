@@ -34,9 +34,24 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Autoplay"/>: the bot leaves the upgrade shop alone.</summary>
     public bool AutoplayNoShop { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot heats the first foot bath on until it scalds.</summary>
+    public bool AutoplayScald { get; init; }
+
     /// <summary>With <see cref="Autoplay"/> in a window: write the bot's mouse actions here for an outside driver to perform.</summary>
     public string? AutoplayMouse { get; init; }
 
     /// <summary>With <see cref="Autoplay"/> in a window: save a picture of each stage the bot reaches into this folder.</summary>
     public string? StageShots { get; init; }
+
+    /// <summary>The window's frame cap in frames per second (0: no cap).</summary>
+    public int Fps { get; init; } = 60;
+
+    /// <summary>Where to write the frame report (JSON) when the window closes.</summary>
+    public string? FrameReportPath { get; init; }
+
+    /// <summary>Ask for 4× multisampling (off by default: on a software renderer it costs more than it shows).</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>A memory soak: load the play scene again this many times, one every few frames, then stop.</summary>
+    public int Reloads { get; init; }
 }

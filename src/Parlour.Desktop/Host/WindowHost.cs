@@ -1,9 +1,12 @@
+using System.Diagnostics;
 using System.Numerics;
 using Parlour.Desktop.Audio;
 using Parlour.Desktop.Input;
 using Parlour.Desktop.Platform;
 using Parlour.Desktop.Rendering;
 using Parlour.Engine.Core;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
 using Raylib_cs;
 
 namespace Parlour.Desktop.Host;
@@ -30,6 +33,12 @@ public sealed class WindowHost : IDisposable
     private FrameRenderer? _frame;
     private bool _open;
     private MouseScript? _mouseScript;
+    private readonly FrameReport _report = new();
+    private long _drawStart;
+    private long _drawEnd;
+    private long _presentEnd;
+    private bool _showFigures;
+    private GameManager? _level;
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
@@ -42,12 +51,12 @@ public sealed class WindowHost : IDisposable
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(WindowFlags(_options));
         Raylib.InitWindow(_options.Width, _options.Height, "Parlour");
         _open = true;
         _buttons = XButtonMonitor.TryOpen();
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(_options.Fps);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen)
         {
@@ -77,9 +86,17 @@ public sealed class WindowHost : IDisposable
 
             _session.BeforeTick();
             var dt = Raylib.GetFrameTime();
+            var tickStart = Stopwatch.GetTimestamp();
+            _drawStart = _drawEnd = _presentEnd = 0;
             World.Tick(frames == 0 ? 1f / 60f : dt);
             (_session.Audio as RaylibAudioBackend)?.Update();
+            Measure(tickStart);
             frames++;
+            if (_options.Reloads > 0 && SoakReload(frames))
+            {
+                break;
+            }
+
             if ((_options.Frames > 0 && frames >= _options.Frames) || _session.Finished)
             {
                 break;
@@ -94,8 +111,98 @@ public sealed class WindowHost : IDisposable
             }
         }
 
+        if (_options.FrameReportPath is { } reportPath)
+        {
+            WriteReport(reportPath);
+        }
+
         World.Settings.Save();
         return _session.ExitCode;
+    }
+
+    /// <summary>The window's flags: resizable, vertical sync, and multisampling only when asked for.</summary>
+    public static ConfigFlags WindowFlags(LaunchOptions options) =>
+        ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+
+    /// <summary>Frames between two loads of the memory soak.</summary>
+    private const int SoakFrames = 10;
+
+    private int _soakReloads;
+
+    /// <summary>The memory soak: every few frames the play scene loads again; true once all loads are done.</summary>
+    private bool SoakReload(int frames)
+    {
+        if (frames % SoakFrames != 0 || World.Scenes.ActiveSceneName != Scenes.PLAY_SCENE)
+        {
+            return false;
+        }
+
+        if (_soakReloads >= _options.Reloads)
+        {
+            return true;
+        }
+
+        _soakReloads++;
+        World.Scenes.Load(Scenes.PLAY_SCENE);
+        return false;
+    }
+
+    /// <summary>Adds the frame that just ended to the report: its update, draw and present times.</summary>
+    private void Measure(long tickStart)
+    {
+        var tickEnd = Stopwatch.GetTimestamp();
+        var drawn = _presentEnd != 0;
+        var draw = drawn ? Stopwatch.GetElapsedTime(_drawStart, _drawEnd).TotalMilliseconds : 0;
+        var present = drawn ? Stopwatch.GetElapsedTime(_drawEnd, _presentEnd).TotalMilliseconds : 0;
+        var update = Stopwatch.GetElapsedTime(tickStart, tickEnd).TotalMilliseconds - draw - present;
+        _report.Add(PlayStage.Current(), Math.Max(0, update), draw, present);
+        if (GameManager.instance is { } manager && manager.IsAlive() && !ReferenceEquals(manager, _level))
+        {
+            _level = manager;
+            _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1));
+        }
+    }
+
+    private void WriteReport(string path)
+    {
+        try
+        {
+            _report.Write(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.Fps);
+            foreach (var f in _report.AllFigures())
+            {
+                World.Log.Info($"frame report: stage={f.Stage} frames={f.Frames} fps={f.FpsMedian:0.0} p95={f.Total.P95:0.00}ms update={f.Update.P50:0.00}ms draw={f.Draw.P50:0.00}ms present={f.Present.P50:0.00}ms");
+            }
+
+            World.Log.Info($"frame report saved to {Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            World.Log.Error($"could not write the frame report {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>F3: the current stage's figures over its last second or so, in the window's corner.</summary>
+    private void DrawFigures()
+    {
+        var stage = PlayStage.Current();
+        if (_report.Figures(stage, 120) is not { } f)
+        {
+            return;
+        }
+
+        var lines = new[]
+        {
+            $"{stage}  {f.FpsMedian:0} fps (median)  {Raylib.GetFPS()} fps (raylib)",
+            $"frame p50 {f.Total.P50:0.0}  p95 {f.Total.P95:0.0}  p99 {f.Total.P99:0.0} ms",
+            $"update {f.Update.P50:0.00}  draw {f.Draw.P50:0.00}  present {f.Present.P50:0.00} ms",
+            $"draw calls {_frame?.DrawCalls ?? 0}  triangles {_frame?.Triangles ?? 0}",
+            $"working set {FrameReport.WorkingSetMb():0} MB",
+        };
+        Raylib.DrawRectangle(4, 4, 330, 16 + (lines.Length * 18), new Raylib_cs.Color(0, 0, 0, 170));
+        for (var i = 0; i < lines.Length; i++)
+        {
+            Raylib.DrawText(lines[i], 12, 12 + (i * 18), 14, Raylib_cs.Color.White);
+        }
     }
 
     /// <summary>The bot's line of mouse actions for an outside driver, when one was asked for.</summary>
@@ -133,6 +240,11 @@ public sealed class WindowHost : IDisposable
         if (Tapped(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Tapped(KeyboardKey.F3))
+        {
+            _showFigures = !_showFigures;
         }
 
         if (Tapped(KeyboardKey.F12))
@@ -183,16 +295,21 @@ public sealed class WindowHost : IDisposable
 
     private void Render()
     {
-        _frame!.Render(World);
-
+        _drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 16, 255));
-        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, VirtualWidth, -VirtualHeight), box.Destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        _frame!.RenderToWindow(World, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (_showFigures)
+        {
+            DrawFigures();
+        }
+
+        _drawEnd = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _presentEnd = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Saves the virtual screen of the last frame as a PNG.</summary>
+    /// <summary>Saves the last frame's state as a 1080 × 1920 PNG.</summary>
     public bool SaveScreenshot(string path)
     {
         if (_frame is null)
@@ -210,6 +327,8 @@ public sealed class WindowHost : IDisposable
                 Directory.CreateDirectory(folder);
             }
 
+            // the picture is the state last drawn, drawn afresh at the full virtual size
+            _frame.Render(World);
             var image = _frame.ReadBack();
             var ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);

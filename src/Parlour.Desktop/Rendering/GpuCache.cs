@@ -7,15 +7,23 @@ namespace Parlour.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's meshes and textures, made on first use and refreshed when the
-/// engine object's version changes. Keyed by identity, so an asset dropped by the game is freed
-/// with its entry.
+/// engine object's version changes. Keyed by identity: the same asset is uploaded once. A copy
+/// lives as long as its engine object: once the game drops the object, <see cref="Sweep"/> (run
+/// by the renderer every few frames, on the GL thread) frees its GPU copy.
+/// <para>
+/// Meshes are uploaded indexed (16-bit indices, vertices shared as the engine mesh shares them);
+/// a submesh that uses more than 65,535 vertices is split into several GPU meshes.
+/// </para>
 /// </summary>
 public sealed unsafe class GpuCache : IDisposable
 {
+    /// <summary>The most vertices a GPU mesh can address with 16-bit indices.</summary>
+    public const int MaxVerticesPerPart = ushort.MaxValue;
+
     private readonly ConditionalWeakTable<EngineMesh, MeshEntry> _meshes = [];
     private readonly ConditionalWeakTable<EngineTexture, TextureEntry> _textures = [];
-    private readonly List<Mesh> _allMeshes = [];
-    private readonly List<Texture2D> _allTextures = [];
+    private readonly List<MeshEntry> _liveMeshes = [];
+    private readonly List<TextureEntry> _liveTextures = [];
 
     public GpuCache()
     {
@@ -27,28 +35,51 @@ public sealed unsafe class GpuCache : IDisposable
     /// <summary>A 1 × 1 white texture for untextured materials.</summary>
     public Texture2D White { get; }
 
-    /// <summary>The GPU meshes of an engine mesh, one per submesh.</summary>
-    public IReadOnlyList<Mesh> MeshesOf(EngineMesh mesh)
+    /// <summary>GPU meshes held now (each submesh one or more).</summary>
+    public int MeshCount
     {
-        if (_meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        get
         {
-            return entry.Parts;
-        }
-
-        if (entry is not null)
-        {
-            foreach (var part in entry.Parts)
+            var count = 0;
+            foreach (var entry in _liveMeshes)
             {
-                Raylib.UnloadMesh(part);
-                _allMeshes.Remove(part);
+                count += entry.Parts.Count;
             }
 
+            return count;
+        }
+    }
+
+    /// <summary>GPU textures held now (the white one not counted).</summary>
+    public int TextureCount => _liveTextures.Count;
+
+    /// <summary>Bytes of vertex and index data held on the GPU.</summary>
+    public long MeshBytes { get; private set; }
+
+    /// <summary>The GPU meshes of an engine mesh, each with the submesh (material slot) it draws.</summary>
+    public IReadOnlyList<GpuPart> MeshesOf(EngineMesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version == mesh.Version)
+            {
+                return entry.Parts;
+            }
+
+            Free(entry);
+            _liveMeshes.Remove(entry);
             _meshes.Remove(mesh);
         }
 
-        entry = new MeshEntry(mesh.Version, Upload(mesh));
+        var parts = Upload(mesh, out var bytes);
+        entry = new MeshEntry(new WeakReference<EngineMesh>(mesh), mesh.Version, parts, bytes);
         _meshes.Add(mesh, entry);
-        _allMeshes.AddRange(entry.Parts);
+        _liveMeshes.Add(entry);
+        MeshBytes += bytes;
+
+        // the copy's memory is outside the managed heap; telling the collector keeps the game's
+        // dropped meshes (and so these copies) from waiting long for a collection
+        Pressure(bytes);
         return entry.Parts;
     }
 
@@ -92,54 +123,146 @@ public sealed unsafe class GpuCache : IDisposable
 
         Raylib.SetTextureFilter(gpu, texture.Filter == Parlour.Engine.Rendering.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.WrapMode == Parlour.Engine.Rendering.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        _textures.Add(texture, new TextureEntry(gpu, texture.Version));
-        _allTextures.Add(gpu);
+        entry = new TextureEntry(new WeakReference<EngineTexture>(texture), gpu, texture.Version);
+        _textures.Add(texture, entry);
+        _liveTextures.Add(entry);
+        Pressure(TextureBytes(entry));
         return gpu;
     }
 
-    private static List<Mesh> Upload(EngineMesh mesh)
+    /// <summary>Frees the GPU copies of meshes and textures the game no longer holds; returns how many.</summary>
+    public int Sweep()
     {
-        var parts = new List<Mesh>();
-        var ranges = mesh.SubMeshes.Count > 0 ? mesh.SubMeshes : [(0, mesh.Indices.Length)];
-        foreach (var (start, count) in ranges)
+        var freed = 0;
+        for (var i = _liveMeshes.Count - 1; i >= 0; i--)
         {
-            if (count <= 0)
+            var entry = _liveMeshes[i];
+            if (!entry.Owner.TryGetTarget(out _))
             {
-                continue;
+                Free(entry);
+                _liveMeshes.RemoveAt(i);
+                freed++;
+            }
+        }
+
+        for (var i = _liveTextures.Count - 1; i >= 0; i--)
+        {
+            var entry = _liveTextures[i];
+            if (!entry.Owner.TryGetTarget(out _))
+            {
+                Raylib.UnloadTexture(entry.Texture);
+                Pressure(-TextureBytes(entry));
+                _liveTextures.RemoveAt(i);
+                freed++;
+            }
+        }
+
+        return freed;
+    }
+
+    private void Free(MeshEntry entry)
+    {
+        foreach (var part in entry.Parts)
+        {
+            Raylib.UnloadMesh(part.Mesh);
+        }
+
+        MeshBytes -= entry.Bytes;
+        Pressure(-entry.Bytes);
+    }
+
+    private static void Pressure(long bytes)
+    {
+        if (bytes > 0)
+        {
+            GC.AddMemoryPressure(bytes);
+        }
+        else if (bytes < 0)
+        {
+            GC.RemoveMemoryPressure(-bytes);
+        }
+    }
+
+    /// <summary>Splits every submesh into indexed parts of at most <see cref="MaxVerticesPerPart"/> vertices and uploads them.</summary>
+    private static List<GpuPart> Upload(EngineMesh mesh, out long bytes)
+    {
+        bytes = 0;
+        var parts = new List<GpuPart>();
+        var ranges = mesh.SubMeshes.Count > 0 ? mesh.SubMeshes : [(0, mesh.Indices.Length)];
+        var local = new int[mesh.VertexCount];
+        Array.Fill(local, -1);
+        var used = new List<int>();
+        var indices = new List<ushort>();
+        for (var sub = 0; sub < ranges.Count; sub++)
+        {
+            var (start, count) = ranges[sub];
+            var end = start + (count - (count % 3));
+            for (var i = start; i < end; i += 3)
+            {
+                var fresh = 0;
+                for (var k = 0; k < 3; k++)
+                {
+                    if (local[mesh.Indices[i + k]] < 0)
+                    {
+                        fresh++;
+                    }
+                }
+
+                if (used.Count + fresh > MaxVerticesPerPart)
+                {
+                    parts.Add(UploadPart(mesh, sub, used, indices, local, ref bytes));
+                }
+
+                for (var k = 0; k < 3; k++)
+                {
+                    var v = mesh.Indices[i + k];
+                    if (local[v] < 0)
+                    {
+                        local[v] = used.Count;
+                        used.Add(v);
+                    }
+
+                    indices.Add((ushort)local[v]);
+                }
             }
 
-            parts.Add(UploadRange(mesh, start, count));
+            if (indices.Count > 0)
+            {
+                parts.Add(UploadPart(mesh, sub, used, indices, local, ref bytes));
+            }
         }
 
         return parts;
     }
 
-    /// <summary>Uploads one index range as a non-indexed triangle list (no 16-bit index limit).</summary>
-    private static Mesh UploadRange(EngineMesh mesh, int start, int count)
+    /// <summary>Uploads the collected vertices and triangles as one GPU mesh and starts the next part afresh.</summary>
+    private static GpuPart UploadPart(EngineMesh mesh, int subMesh, List<int> used, List<ushort> indices, int[] local, ref long bytes)
     {
-        var gpu = new Mesh { VertexCount = count, TriangleCount = count / 3 };
-        gpu.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
-        gpu.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
-        gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        var n = used.Count;
+        var gpu = new Mesh { VertexCount = n, TriangleCount = indices.Count / 3 };
+        gpu.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
         var colors = mesh.Colors;
         if (colors is not null)
         {
-            gpu.Colors = (byte*)Raylib.MemAlloc((uint)(count * 4));
+            gpu.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
         }
 
         var hasNormals = mesh.Normals.Length == mesh.Vertices.Length;
         var hasUVs = mesh.UVs.Length == mesh.Vertices.Length;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < n; i++)
         {
-            var v = mesh.Indices[start + i];
+            var v = used[i];
             var p = mesh.Vertices[v];
             gpu.Vertices[(i * 3) + 0] = p.X;
             gpu.Vertices[(i * 3) + 1] = p.Y;
             gpu.Vertices[(i * 3) + 2] = p.Z;
-            var n = hasNormals ? mesh.Normals[v] : System.Numerics.Vector3.UnitY;
-            gpu.Normals[(i * 3) + 0] = n.X;
-            gpu.Normals[(i * 3) + 1] = n.Y;
-            gpu.Normals[(i * 3) + 2] = n.Z;
+            var normal = hasNormals ? mesh.Normals[v] : System.Numerics.Vector3.UnitY;
+            gpu.Normals[(i * 3) + 0] = normal.X;
+            gpu.Normals[(i * 3) + 1] = normal.Y;
+            gpu.Normals[(i * 3) + 2] = normal.Z;
             var uv = hasUVs ? mesh.UVs[v] : System.Numerics.Vector2.Zero;
             gpu.TexCoords[(i * 2) + 0] = uv.X;
             gpu.TexCoords[(i * 2) + 1] = uv.Y;
@@ -151,42 +274,64 @@ public sealed unsafe class GpuCache : IDisposable
                 gpu.Colors[(i * 4) + 2] = ToByte(c.B);
                 gpu.Colors[(i * 4) + 3] = ToByte(c.A);
             }
+
+            local[v] = -1;
         }
 
+        for (var i = 0; i < indices.Count; i++)
+        {
+            gpu.Indices[i] = indices[i];
+        }
+
+        bytes += (n * (colors is not null ? 36L : 32L)) + (indices.Count * 2L);
         Raylib.UploadMesh(ref gpu, false);
-        return gpu;
+        used.Clear();
+        indices.Clear();
+        return new GpuPart(gpu, subMesh);
     }
+
+    private static long TextureBytes(TextureEntry entry) => entry.Texture.Width * (long)entry.Texture.Height * 4;
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {
-        foreach (var mesh in _allMeshes)
+        foreach (var entry in _liveMeshes)
         {
-            Raylib.UnloadMesh(mesh);
+            Free(entry);
         }
 
-        foreach (var texture in _allTextures)
+        foreach (var entry in _liveTextures)
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(entry.Texture);
+            Pressure(-TextureBytes(entry));
         }
 
         Raylib.UnloadTexture(White);
-        _allMeshes.Clear();
-        _allTextures.Clear();
+        _liveMeshes.Clear();
+        _liveTextures.Clear();
     }
 
-    private sealed class MeshEntry(int version, List<Mesh> parts)
+    private sealed class MeshEntry(WeakReference<EngineMesh> owner, int version, List<GpuPart> parts, long bytes)
     {
+        public WeakReference<EngineMesh> Owner { get; } = owner;
+
         public int Version { get; } = version;
 
-        public List<Mesh> Parts { get; } = parts;
+        public List<GpuPart> Parts { get; } = parts;
+
+        public long Bytes { get; } = bytes;
     }
 
-    private sealed class TextureEntry(Texture2D texture, int version)
+    private sealed class TextureEntry(WeakReference<EngineTexture> owner, Texture2D texture, int version)
     {
+        public WeakReference<EngineTexture> Owner { get; } = owner;
+
         public Texture2D Texture { get; } = texture;
 
         public int Version { get; set; } = version;
     }
 }
+
+/// <summary>One GPU mesh of an engine mesh and the submesh (material slot) it belongs to.</summary>
+public readonly record struct GpuPart(Mesh Mesh, int SubMesh);

@@ -32,6 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<ParticleSystem> _particles = [];
     private Vector3 _viewPosition;
+    private Frustum _frustum;
 
     public SceneRenderer(GpuCache cache)
     {
@@ -52,6 +53,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame (for the benchmark and the frame budget).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Mesh renderers left out of the last frame because they were out of view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Triangles sent in the last frame's mesh draws.</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>The camera that draws: the shown, enabled camera with the highest depth.</summary>
     public static Camera? ActiveCamera(World world)
@@ -77,6 +84,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, Camera camera)
     {
         DrawCalls = 0;
+        Triangles = 0;
+        Culled = 0;
+        _frustum = Frustum.Of(camera);
         Collect(world);
         _viewPosition = camera.Transform.Position;
 
@@ -174,13 +184,29 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var world = t.LocalToWorldMatrix;
         var bounds = mesh.Bounds.Transformed(world);
+        if (renderer.CastShadow && bounds.Min.Y < 0.8f)
+        {
+            var size = bounds.Size;
+            var radius = MathF.Max(size.X, size.Z) * 0.62f;
+            var centre = new Vector3(bounds.Center.X, 0.012f, bounds.Center.Z);
+            if (_frustum.Intersects(new Bounds(centre - new Vector3(radius, 0, radius), centre + new Vector3(radius, 0, radius))))
+            {
+                _shadows.Add((centre, radius));
+            }
+        }
+
+        if (!_frustum.Intersects(bounds))
+        {
+            Culled++;
+            return;
+        }
+
         var parts = _cache.MeshesOf(mesh);
         var count = renderer.MaterialCount;
         for (var i = 0; i < parts.Count; i++)
         {
-            var material = renderer.GetSharedMaterial(Math.Min(i, count - 1));
-
-            var item = new RenderItem(parts[i], material, world, bounds.Center);
+            var material = renderer.GetSharedMaterial(Math.Min(parts[i].SubMesh, count - 1));
+            var item = new RenderItem(parts[i].Mesh, material, world, bounds.Center);
             if (material.GetFloat(ShaderProperty.DrawOnTop) > 0f)
             {
                 _onTop.Add(item);
@@ -188,12 +214,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             (material.Transparent || material.Color.A < 0.999f ? _transparent : _opaque).Add(item);
-        }
-
-        if (renderer.CastShadow && bounds.Min.Y < 0.8f)
-        {
-            var size = bounds.Size;
-            _shadows.Add((new Vector3(bounds.Center.X, 0.012f, bounds.Center.Z), MathF.Max(size.X, size.Z) * 0.62f));
         }
     }
 
@@ -216,7 +236,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_loc.Emission, Rgb(m.Emission));
         SetFloat(_loc.Unlit, unlit);
         SetFloat(_loc.Rim, m.GetFloat(ShaderProperty.Rim));
-        SetFloat(_loc.Heat, m.GetFloat(ShaderProperty.Value));
+
+        // a silhouette is drawn by the same shader, told apart by a heat of 2 and more
+        SetFloat(_loc.Heat, m.GetFloat(ShaderProperty.Value) + (m.GetFloat(ShaderProperty.Silhouette) != 0f ? 2f : 0f));
         SetVec4(_loc.Glow, m.TryGetColor(ShaderProperty.GlowColor, out var glow) ? glow.ToVector4() : Vector4.Zero);
         SetSpot(m);
         SetSkin(m);
@@ -226,6 +248,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _cache.TextureOf(m.MainTexture);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Transpose(item.World));
         DrawCalls++;
+        Triangles += item.Mesh.TriangleCount;
     }
 
     /// <summary>

@@ -67,6 +67,14 @@ public static class ShaderSources
             vec3 toEye = normalize(viewPos - fragPos);
             // back-face culling is off: light the side that faces the viewer
             if (dot(n, toEye) < 0.0) n = -n;
+            // a work-box silhouette (heat 2 + its "value"): a flat dark shape, glowing warm when hinted
+            if (heat > 1.5)
+            {
+                float hint = clamp((heat - 2.0) * 2.0, 0.0, 1.0);
+                vec3 plain = baseColor.rgb * (0.8 + 0.2 * n.y);
+                finalColor = vec4(mix(plain, vec3(1.0, 0.8, 0.3), hint * 0.85), 1.0);
+                return;
+            }
             float lambert = dot(n, -normalize(lightDir));
             float wrapped = clamp(lambert * 0.6 + 0.4, 0.0, 1.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);

@@ -20,6 +20,12 @@ public static class ShaderProperty
     /// <summary>"value": a warm tint over the surface from 0 (none, the default) to 1 (the feet's heat in the foot bath).</summary>
     public static readonly ShaderFloat Value = new("value");
 
+    /// <summary>
+    /// "_Silhouette": not 0 draws the surface as a flat silhouette in its main colour, glowing warm as
+    /// its <see cref="Value"/> goes from 0 (plain) to 0.5 (hinted) (the work box's empty places).
+    /// </summary>
+    public static readonly ShaderFloat Silhouette = new("_Silhouette");
+
     /// <summary>"_BaseColor": multiplies the main colour where a material sets it (the foot bath's water).</summary>
     public static readonly ShaderColor BaseColor = new("_BaseColor");
 

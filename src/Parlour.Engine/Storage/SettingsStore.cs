@@ -382,6 +382,7 @@ public sealed class SettingsStore
                 return "it does not hold a JSON object";
             }
 
+            var dropped = new List<string>();
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 // an escaped lone surrogate ("\ud800") parses, but is no text at all
@@ -407,12 +408,19 @@ public sealed class SettingsStore
                 else if (value.ValueKind == JsonValueKind.Number && IsInteger(value))
                 {
                     // one number too big for the store must not cost the player the rest of the progress
-                    _log?.Warning($"The settings file {_filePath}: the value {value.GetRawText()} of \"{name}\" is not an integer from {int.MinValue} to {int.MaxValue}; \"{name}\" is dropped and its default is used.");
+                    _entries.Remove(name);
+                    dropped.Add($"The settings file {_filePath}: the value {value.GetRawText()} of \"{name}\" is not an integer from {int.MinValue} to {int.MaxValue}; \"{name}\" is dropped and its default is used.");
                 }
                 else
                 {
                     return $"the value of \"{name}\" is neither an integer nor a text";
                 }
+            }
+
+            // told only for a file that is kept: a corrupt one gets its own single warning
+            foreach (var warning in dropped)
+            {
+                _log?.Warning(warning);
             }
         }
 

@@ -3,6 +3,7 @@ using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.UI;
 using Parlour.Game.Data;
+using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Flow;
@@ -30,6 +31,12 @@ public sealed partial class AutoplayBot
     /// <summary>Seconds into the walk at which the walk-in is pictured.</summary>
     public const float WalkInLookTime = 1.1f;
 
+    /// <summary>Seconds after a scald at which it is pictured: the feet up, the steam rising, the thermometer red.</summary>
+    public const float ScaldLookTime = 0.3f;
+
+    /// <summary>The share of the bath's warm time after which the heating is pictured (the ring well on its way).</summary>
+    public const float HeatingLookShare = 0.55f;
+
     private enum Hold
     {
         None,
@@ -44,6 +51,13 @@ public sealed partial class AutoplayBot
     private float _walkTime;
     private float _lastMeterPlace = float.NaN;
     private double? _bagsSeenAt;
+    private float _tooHotFor = -1f;
+
+    /// <summary>
+    /// The bot heats the first bath of its run on until the water scalds, as a careless first-time
+    /// player would, and pictures that moment as the stage "scald"; everything else it plays well.
+    /// </summary>
+    public bool Scalds { get; init; }
 
     private bool Holding => _hold != Hold.None;
 
@@ -192,13 +206,20 @@ public sealed partial class AutoplayBot
         }
 
         var reading = needle.LocalPosition.X;
+
+        // the picture of the heating: the warm band glowing, the ring around the bulb half full
+        if (reading < FootBathBagScene.WarmLine && reading >= FootBathBagScene.HotLine && bath.satisfiedTime >= bath.stopTime * HeatingLookShare)
+        {
+            Reached("heating");
+        }
+
+        if (Scalds && ScaldTheBath(reading))
+        {
+            return true;
+        }
+
         if (_hold == Hold.Heating)
         {
-            if (_phaseTime > 1.2f)
-            {
-                Reached("heating");
-            }
-
             if (reading <= HeatUntil)
             {
                 EndHold();
@@ -214,6 +235,41 @@ public sealed partial class AutoplayBot
         }
 
         return true;
+    }
+
+    /// <summary>Holds on until the water is too hot, pictures the scald and lets go; false once that is done.</summary>
+    private bool ScaldTheBath(float reading)
+    {
+        if (reading >= FootBathBagScene.TooHotLine)
+        {
+            if (_tooHotFor >= 0f)
+            {
+                return false;
+            }
+
+            if (!_pointer.IsDown && FreeSpot() is { } spot)
+            {
+                _pointer.Press(spot);
+                _hold = Hold.Heating;
+            }
+
+            return true;
+        }
+
+        if (_tooHotFor < 0f)
+        {
+            _tooHotFor = 0f;
+        }
+
+        _tooHotFor += _world.Time.DeltaTime;
+        if (_tooHotFor < ScaldLookTime)
+        {
+            return true;
+        }
+
+        Reached("scald");
+        EndHold();
+        return false;
     }
 
     /// <summary>Steers the hand onto the shown point and keeps rubbing there; lets go while no point is shown.</summary>

@@ -55,7 +55,7 @@ public sealed partial class AutoplayBot
 
     /// <summary>
     /// Raised once per level at each stage a player would want a picture of: "hall", "walkin",
-    /// "bracelet", "bathbag", "heating", "massage", "headmeter", "headpoint", "bill", and in the shop "shop" (the panel open) and "upgrade" (the camera at a bought piece).
+    /// "bracelet", "bathbag", "heating", "scald" (only when it <see cref="Scalds"/>), "massage", "headmeter", "headpoint", "bill", and in the shop "shop" (the panel open) and "upgrade" (the camera at a bought piece).
     /// </summary>
     public event Action<string>? StageReached;
 
@@ -102,7 +102,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (GameManager.instance is { } manager && manager.IsAlive() && (PlayHeadMassage(manager) || PlayFootBath(manager)))
+        if (GameManager.instance is { } manager && manager.IsAlive() && (PlayHeadMassage(manager) || PlayFootBath(manager) || PlaySorting(manager)))
         {
             return;
         }
@@ -150,7 +150,8 @@ public sealed partial class AutoplayBot
 
         if (manager != _level)
         {
-            if (_level is not null && _world.Settings.GetInt(G.LEVEL, 1) > _levelNumber)
+            // the last level number is followed by itself, so there a fresh scene is the sign of a finish
+            if (_level is not null && (_world.Settings.GetInt(G.LEVEL, 1) > _levelNumber || _levelNumber == int.MaxValue))
             {
                 Finish();
             }

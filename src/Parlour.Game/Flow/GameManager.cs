@@ -8,6 +8,7 @@ using Parlour.Game.Data;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
 using Parlour.Game.Progress;
+using Parlour.Game.Sorting;
 
 namespace Parlour.Game.Flow;
 
@@ -556,6 +557,11 @@ public sealed class GameManager : Behaviour
         var stages = Stages();
         stages?.HideHall();
         stages?.ShowWorkBoxScene();
+        if (SundriesManage.instance.IsAlive())
+        {
+            SundriesManage.instance.InitWorkBoxSundries();
+        }
+
         playUI?.ShowWorkBoxTip();
     }
 
@@ -565,6 +571,11 @@ public sealed class GameManager : Behaviour
         stages?.HideHall();
         stages?.ShowShoesBoxScene();
         Director(c => c.ShoesBoxSceneCamera());
+        if (SundriesManage.instance.IsAlive())
+        {
+            SundriesManage.instance.InitShoesBox();
+        }
+
         playUI?.ShowShoesBoxTip();
     }
 

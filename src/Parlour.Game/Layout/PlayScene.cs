@@ -27,6 +27,9 @@ public static class PlayScene
         // the head-massage level's stage and meter
         var headMassage = HeadMassageBuilder.Build(world, stages.HeadMassageScene, stages.ServiceChair, hud.HeadMassageBarHolder);
 
+        // the sorting levels' boards and their own input
+        SortingBuilder.Build(world, stages.CabineScene, stages.WorkBoxScene, stages.ShoesBoxScene, stages.ServiceChair);
+
         Wire(room, hud, panels, flow, bracelet, bathBagChoice, footBath, footMassage, upgradeShop, headMassage);
     }
 

@@ -17,6 +17,9 @@ public sealed class ThermometerSignals : Behaviour
 
     public const float FlashRate = 5f;
 
+    /// <summary>Seconds the flash stays solid red before it blinks.</summary>
+    public const float FlashSolid = 0.45f;
+
     /// <summary>How bright the glows get (their opacity) at their strongest.</summary>
     public const float WarmGlowStrength = 0.8f;
 
@@ -90,7 +93,9 @@ public sealed class ThermometerSignals : Behaviour
         if (_flashLeft > 0f)
         {
             _flashLeft = MathF.Max(0f, _flashLeft - dt);
-            var on = ((int)((FlashLength - _flashLeft) * FlashRate * 2f) % 2) == 0;
+            // solid red at first, so the moment itself is unmistakable, then blinking
+            var t = FlashLength - _flashLeft;
+            var on = t < FlashSolid || ((int)((t - FlashSolid) * FlashRate * 2f) % 2) == 1;
             _red = on ? FlashStrength : 0.15f;
         }
         else

@@ -5,6 +5,7 @@ using Parlour.Engine.Rendering;
 using Parlour.Engine.Sequences;
 using Parlour.Engine.Tweening;
 using Parlour.Game.Flow;
+using Parlour.Game.Sorting;
 
 namespace Parlour.Game.Presentation;
 
@@ -265,6 +266,10 @@ public sealed class CameraManager : Behaviour
         Cam.FieldOfView = WorkBoxFieldOfView;
         Transform.Position = WorkBoxPosition;
         Transform.EulerAngles = WorkBoxAngles;
+        if (SundriesManage.instance.IsAlive())
+        {
+            SundriesManage.instance.PlayWorkBoxAnimation();
+        }
     }
 
     public void WorkBoxSceneEndCamera()

@@ -1,6 +1,7 @@
 using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
+using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
 
 namespace Parlour.Game.Tests.Flow;
@@ -23,6 +24,33 @@ public class AutoplayBotTests
             bot.Tick();
             game.Step();
         }
+    }
+
+    [Fact]
+    public void A_bot_that_scalds_pictures_the_scald_while_the_thermometer_is_red_and_still_finishes_with_two_stars()
+    {
+        var game = Stored(1);
+        var bot = new AutoplayBot(game.World, levelLimit: 1) { Scalds = true };
+        var stages = new List<string>();
+        var redAtTheScald = false;
+        bot.StageReached += s =>
+        {
+            stages.Add(s);
+            if (s == "scald")
+            {
+                var bath = GameScene.instance!.footBathBagPhase!;
+                redAtTheScald = bath.pointer!.LocalPosition.X < FootBathBagScene.TooHotLine
+                    && bath.GetComponent<ThermometerSignals>()!.RedLight >= ThermometerSignals.FlashStrength * 0.9f;
+            }
+        };
+
+        Run(game, bot, 60 * 120);
+
+        Assert.False(bot.GaveUp);
+        Assert.StartsWith("level=1 kind=footBathBag stars=2 ", Assert.Single(bot.Report), StringComparison.Ordinal);
+        Assert.Contains("scald", stages);
+        Assert.DoesNotContain("heating", stages);
+        Assert.True(redAtTheScald, "the scald is pictured while the thermometer flashes red");
     }
 
     [Fact]
@@ -61,10 +89,33 @@ public class AutoplayBotTests
     }
 
     [Fact]
+    public void At_the_last_level_number_and_a_full_purse_a_finished_level_is_still_reported()
+    {
+        var game = Stored(int.MaxValue, money: int.MaxValue - 10);
+        var bot = new AutoplayBot(game.World, levelLimit: 1);
+        Run(game, bot, 5);
+
+        GameManager.instance!.gp = GamePhase.GameOver;
+        PlayUI.instance!.ShowBillPanel();
+        PlayUI.instance.ShowNextButton();
+        Run(game, bot, 600);
+
+        Assert.True(bot.Done);
+        Assert.Equal(["level=2147483647 kind=footBathBag stars=0 paid=10 money=2147483647"], bot.Report);
+        Assert.Equal(int.MaxValue, game.Settings.GetInt(G.LEVEL));
+    }
+
+    [Fact]
     public void A_level_the_bot_cannot_finish_ends_its_run()
     {
-        // level 5 is a sorting level, which the bot does not play
-        var game = Stored(5);
+        // a level of a kind the game does not know: its start button leads nowhere
+        var data = Data.ShippedGameData.Text.Replace("""{"id": 3, "type": "headMassage", "levelDatasId": 3}""",
+            """{"id": 3, "type": "unknownService", "levelDatasId": 3}""", StringComparison.Ordinal);
+        Assert.NotEqual(Data.ShippedGameData.Text, data);
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(G.LEVEL, 3);
+        settings.SetInt(G.FIRST_LOGIN, 1);
+        var game = new GameHarness(settings, data).InPlayScene();
         var bot = new AutoplayBot(game.World, levelLimit: 3);
 
         Run(game, bot, (int)((AutoplayBot.LevelTimeLimit + 5) * 60));
@@ -72,6 +123,6 @@ public class AutoplayBotTests
         Assert.True(bot.Done);
         Assert.True(bot.GaveUp);
         Assert.Empty(bot.Report);
-        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=5 kind=littlePlay not finished", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("autoplay: level=3 kind=unknownService not finished", StringComparison.Ordinal));
     }
 }
