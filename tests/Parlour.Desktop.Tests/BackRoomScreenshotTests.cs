@@ -24,8 +24,9 @@ public class BackRoomScreenshotTests(WindowFixture window)
         var world = TestWorld.Boot(SettingsStore.InMemory());
         try
         {
+            TestWorld.Run(world, 0.1f);
             world.Scenes.Load(Scenes.SHOP_SCENE);
-            TestWorld.Run(world, 0.2f);
+            TestWorld.Run(world, 0.1f);
             var back = world.Find("Back")!;
             var material = back.GetComponent<MeshRenderer>()!.Material;
             var mask = material.GetTexture(ShaderProperty.GreaseMask)!;

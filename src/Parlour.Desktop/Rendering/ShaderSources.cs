@@ -99,8 +99,9 @@ public static class ShaderSources
             {
                 float oil = clamp(texture(texture1, fragUV).r * 5.0, 0.0, 1.0);
                 float gloss = pow(max(dot(reflect(normalize(lightDir), n), toEye), 0.0), 10.0);
-                lit = mix(lit, lit * vec3(1.06, 0.95, 0.8), oil * 0.7);
-                lit += oil * vec3(1.0, 0.88, 0.62) * (0.1 + 0.55 * gloss);
+                // oiled skin reads darker, warmer and wet, with a bright highlight
+                lit = mix(lit, lit * vec3(0.95, 0.76, 0.52), oil * 0.65);
+                lit += oil * vec3(1.0, 0.92, 0.72) * (0.06 + 0.8 * gloss);
             }
             // the skin's ripple: rings spreading from ripple.xy, ripple.z seconds old, fading
             if (ripple.w > 0.5)

@@ -82,7 +82,7 @@ public sealed partial class AutoplayBot
         if (_pointer.IsDown && modes.Mode == BackRoomModes.GREASE && _roomTime is > 2.7f and < 4.9f)
         {
             _pointer.MoveTo(BackPoint(OilPath((_roomTime - 2.7f) / 2.2f)));
-            if (_roomTime > 3.9f)
+            if (_roomTime > 4.6f)
             {
                 Reached("backroom");
             }
@@ -99,7 +99,7 @@ public sealed partial class AutoplayBot
     private static Vector2 OilPath(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        return new Vector2(0.15f * MathF.Sin(t * MathF.PI * 5f), -0.24f + (0.46f * t));
+        return new Vector2(0.13f * MathF.Sin(t * MathF.PI * 3f), -0.22f + (0.4f * t));
     }
 
     /// <summary>A wave across the slate, t from 0 to 1.</summary>

@@ -42,16 +42,16 @@ public static class UpgradeShopBuilder
     /// </summary>
     public static readonly Vector3[] ViewPositions =
     [
-        new(2.3f, 2.1f, 5.2f),
-        new(-2.3f, 2.1f, 5.3f),
-        new(0f, 2.45f, 6.2f),
+        new(2.3f, 1.65f, 5.2f),
+        new(-2.3f, 1.7f, 5.3f),
+        new(0f, 2.0f, 6.2f),
     ];
 
     public static readonly Vector3[] ViewAngles =
     [
-        new(12f, -137f, 0f),
-        new(10f, -222f, 0f),
-        new(12f, -180f, 0f),
+        new(7f, -137f, 0f),
+        new(6f, -222f, 0f),
+        new(8f, -180f, 0f),
     ];
 
     private static readonly Color PayFace = Color.FromHex("#F59A3A");
