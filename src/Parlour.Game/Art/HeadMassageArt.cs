@@ -35,6 +35,8 @@ public static class HeadMassageArt
     private static readonly Color Towel = Color.FromHex("#FBF6EE");
     private static readonly Color TowelStripe = Color.FromHex("#F2A7B4");
     private static readonly Color Robe = Color.FromHex("#FBF6EE");
+    private static readonly Color Blanket = Color.FromHex("#A9C7B4");
+    private static readonly Color BlanketStripe = Color.FromHex("#F6ECDA");
     private static readonly Color TechSkin = Color.FromHex("#EDB38B");
     private static readonly Color TechSkinShade = Color.FromHex("#E09F78");
     private static readonly Color TechNail = Color.FromHex("#FBE3D6");
@@ -115,9 +117,14 @@ public static class HeadMassageArt
             var ankle = new Vector3(side * 0.1f, 0.74f, 0.58f);
             body.Limb(hip, knee, 0.08f, Robe)
                 .Limb(knee, ankle, 0.055f, look.Skin)
-                .Blob(ankle + new Vector3(0, 0.04f, 0.05f), 0.055f, look.Skin, new Vector3(0.9f, 1.4f, 0.8f), new Vector3(-20, 0, 0));
+                .Blob(ankle + new Vector3(0, 0.05f, 0.02f), 0.055f, Blanket, new Vector3(0.95f, 1.1f, 0.8f), new Vector3(-20, 0, 0));
         }
 
+        // a soft blanket over the legs, the feet peeping out at its end
+        body.Box(new Vector3(0, 0.985f, 0.14f), new Vector3(0.5f, 0.07f, 0.46f), Blanket, 0.9f, new Vector3(-3, 0, 0))
+            .Box(new Vector3(0, 0.85f, 0.47f), new Vector3(0.48f, 0.07f, 0.36f), Blanket, 0.9f, new Vector3(34, 0, 0))
+            .Box(new Vector3(0, 0.995f, 0.0f), new Vector3(0.51f, 0.075f, 0.06f), BlanketStripe, 0.9f, new Vector3(-3, 0, 0))
+            .Box(new Vector3(0, 0.8f, 0.55f), new Vector3(0.49f, 0.075f, 0.05f), BlanketStripe, 0.9f, new Vector3(34, 0, 0));
         Solid(world, root.Transform, "Body", body, castShadow: false);
 
         // the head: a tilt that lays it back on the headrest, the head object the clips and tweens
@@ -278,26 +285,30 @@ public static class HeadMassageArt
         var go = world.CreateObject("HeadCollimationEffect", parent);
         var glow = world.CreateObject("Glow", go.Transform);
         var glowRenderer = glow.AddComponent<MeshRenderer>();
-        glowRenderer.Mesh = MeshBuilder.Disc(0.05f, 32);
+        glowRenderer.Mesh = MeshBuilder.Disc(0.08f, 32);
         glowRenderer.SharedMaterial = new Material("HeadPointGlow", Color.White, Material.UnlitShader)
         {
             MainTexture = GlowTexture(),
             Transparent = true,
-            Emission = MarkerGlow * 0.4f,
+            Emission = MarkerGlow * 0.6f,
         };
         glowRenderer.CastShadow = false;
+        glowRenderer.SharedMaterial.SetFloat(ShaderProperty.DrawOnTop, 1f);
 
         var ring = world.CreateObject("Ring", go.Transform);
         ring.Transform.LocalPosition = new Vector3(0, 0.002f, 0);
         var ringRenderer = ring.AddComponent<MeshRenderer>();
-        ringRenderer.Mesh = MeshBuilder.Disc(0.05f, 40);
+        ringRenderer.Mesh = MeshBuilder.Disc(0.06f, 40);
         ringRenderer.SharedMaterial = new Material("HeadPointRing", Color.White, Material.UnlitShader)
         {
             MainTexture = RingTexture(),
             Transparent = true,
-            Emission = MarkerRing * 0.25f,
+            Emission = MarkerRing * 0.45f,
         };
         ringRenderer.CastShadow = false;
+
+        // the ring shows through the fingers pressing on the point
+        ringRenderer.SharedMaterial.SetFloat(ShaderProperty.DrawOnTop, 1f);
 
         var pulse = go.AddComponent<HeadPointPulse>();
         pulse.ring = ring.Transform;
@@ -310,7 +321,7 @@ public static class HeadMassageArt
     {
         ArgumentNullException.ThrowIfNull(world);
         var go = world.CreateObject("AromaDiffuser", parent);
-        go.Transform.LocalPosition = new Vector3(0.5f, 0f, -0.62f);
+        go.Transform.LocalPosition = new Vector3(0.5f, 0f, -0.3f);
         var parts = new CustomerParts()
             .Add(MeshBuilder.Cylinder(0.16f, 0.04f, 24), new Vector3(0, 0.9f, 0), Wood)
             .Add(MeshBuilder.Cylinder(0.03f, 0.9f, 12), new Vector3(0, 0f, 0), WoodDark)
@@ -354,7 +365,7 @@ public static class HeadMassageArt
             for (var x = 0; x < 64; x++)
             {
                 var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), c) / 31f;
-                var a = Math.Clamp(MathF.Exp(-d * d * 4.5f) * 0.95f, 0f, 1f);
+                var a = Math.Clamp(MathF.Exp(-d * d * 3.5f) * 0.8f, 0f, 1f);
                 var tone = Color.Lerp(Color.White, MarkerGlow, Math.Clamp(d * 1.6f, 0f, 1f));
                 t.SetPixel(x, y, tone.WithAlpha(d < 1f ? a : 0f));
             }

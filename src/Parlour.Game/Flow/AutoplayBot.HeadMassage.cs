@@ -107,7 +107,7 @@ public sealed partial class AutoplayBot
         var handOnScreen = Flat(camera.WorldToScreenPoint(hand.Transform.TransformPoint(HandPressSpot)));
         var pointOnScreen = Flat(camera.WorldToScreenPoint(point.Transform.Position));
         var step = pointOnScreen - handOnScreen;
-        if (step.Length() < 24f && stage.collimationTime > 0.5f)
+        if (step.Length() < 24f && stage.collimationTime > 1f && _phaseTime > 1.5f)
         {
             Reached("headpoint");
         }

@@ -21,7 +21,7 @@ public static class FootBathBuilder
     public static readonly Vector3 BathFeetStart = new(0f, 0.3f, 0f);
 
     /// <summary>The thermometer, hooked on the barrel's rim on the right of the view.</summary>
-    public static readonly Vector3 ThermometerPlace = new(-0.262f, 0.44f, 0.07f);
+    public static readonly Vector3 ThermometerPlace = new(-0.249f, 0.44f, 0.07f);
 
     /// <param name="world">The world being built.</param>
     /// <param name="tank">The water tank, which this dresses.</param>

@@ -49,7 +49,7 @@ public static class FootMassageBuilder
     public const float MassageFingerPress = 0.004f;
 
     /// <summary>Radius of the contact glow under the fingertips, in the scene.</summary>
-    public const float FingertipGlowRadius = 0.034f;
+    public const float FingertipGlowRadius = 0.04f;
 
     /// <summary>Size of a target point's trigger, in the scene.</summary>
     public const float CollimationSize = 0.055f;
@@ -166,6 +166,7 @@ public static class FootMassageBuilder
         glow.hand = hand;
         glow.points = collimation;
         glow.glow = FootMassageArt.FingertipGlow(world, frame.Transform, FingertipGlowRadius / MassageHandFrameScale).GetComponent<MeshRenderer>();
+        glow.DiscRadius = FingertipGlowRadius / MassageHandFrameScale;
         phaseObject.SetActive(false);
         return (phase, hand);
     }

@@ -77,6 +77,9 @@ public static class HeadMassageBuilder
     /// <summary>The meter on the HUD: its holder's place, the card, the bar's scale from its own 2 × 150 pixels.</summary>
     public static readonly Vector2 MeterPosition = new(0, -150);
 
+    /// <summary>Where the progress bar stands during the second phase: over the chest, clear of the head.</summary>
+    public static readonly Vector2 ProgressBarPosition = new(0, -120);
+
     public static readonly Vector2 MeterCardSize = new(940, 300);
 
     public const float MeterBarScale = 2.4f;
@@ -102,7 +105,8 @@ public static class HeadMassageBuilder
     /// <param name="scene">The head-massage stage's group (hidden at load, at the origin).</param>
     /// <param name="serviceChair">The service chair, put away while the stage shows.</param>
     /// <param name="meterHolder">The HUD's holder of the head-massage meter.</param>
-    public static HeadMassageSet Build(World world, GameObject scene, GameObject serviceChair, GameObject meterHolder)
+    /// <param name="progressBarHolder">The HUD's holder of the massage progress bar, moved below the head during the second phase.</param>
+    public static HeadMassageSet Build(World world, GameObject scene, GameObject serviceChair, GameObject meterHolder, GameObject progressBarHolder)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(scene);
@@ -128,6 +132,9 @@ public static class HeadMassageBuilder
 
         var (onePhase, rightHand, leftHand) = BuildPhaseOne(world, scene);
         var (twoPhase, points, hand) = BuildPhaseTwo(world, scene, head.Transform.Parent!);
+        var barPlace = twoPhase.AddComponent<HudPlacement>();
+        barPlace.target = progressBarHolder.Transform;
+        barPlace.place = new Vector3(ProgressBarPosition, 0);
 
         phase.onePhaseScene = onePhase;
         phase.twoPhaseScene = twoPhase;

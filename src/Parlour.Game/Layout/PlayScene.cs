@@ -25,7 +25,8 @@ public static class PlayScene
         var upgradeShop = UpgradeShopBuilder.Build(world, hud.SceneUpgradeHolder, hud.PlayUI, room.SceneCamera, room.GameManager);
 
         // the head-massage level's stage and meter
-        var headMassage = HeadMassageBuilder.Build(world, stages.HeadMassageScene, stages.ServiceChair, hud.HeadMassageBarHolder);
+        var headMassage = HeadMassageBuilder.Build(world, stages.HeadMassageScene, stages.ServiceChair, hud.HeadMassageBarHolder,
+            hud.ProgressBarHolder);
 
         // the sorting levels' boards and their own input
         SortingBuilder.Build(world, stages.CabineScene, stages.WorkBoxScene, stages.ShoesBoxScene, stages.ServiceChair);

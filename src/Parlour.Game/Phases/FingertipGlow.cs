@@ -16,6 +16,12 @@ public sealed class FingertipGlow : Behaviour
     /// <summary>How far above the fingertips' resting height the glow lies, in the hand's frame (clear of the skin).</summary>
     public const float Lift = 0.03f;
 
+    /// <summary>How far ahead of the fingertips' place the glow's middle lies, in the hand's frame: at the very tips, so most of it shows.</summary>
+    public const float Reach = 0.05f;
+
+    /// <summary>How far above the highest skin under it the glow lies, in the scene.</summary>
+    public const float SkinLift = 0.003f;
+
     /// <summary>The glow's size while it rubs the point, against its size at rest.</summary>
     public const float RubbingSize = 1.35f;
 
@@ -30,6 +36,9 @@ public sealed class FingertipGlow : Behaviour
     public CollimationManage? points;
 
     public MeshRenderer? glow;
+
+    /// <summary>The glow disc's own radius, before its object's scale.</summary>
+    public float DiscRadius { get; set; } = 1f;
 
     private float _lastGlow = float.NaN;
     private int _lastPoint = -1;
@@ -65,8 +74,16 @@ public sealed class FingertipGlow : Behaviour
 
         _time += World.Time.DeltaTime;
         var frame = glow.Transform.Parent;
-        var tips = MassageHandArt.Fingertips + new Vector3(0f, Lift, 0f);
-        glow.Transform.Position = hand.Transform.TransformPoint(tips);
+        var place = hand.Transform.TransformPoint(MassageHandArt.Fingertips + new Vector3(0f, Lift, -Reach));
+
+        // on the skin under the fingertips: the strip keeps the hand at a fixed height, so over the
+        // higher parts of a foot the fingertips sink into it, and a glow at their height would be hidden
+        if (SkinTop(place) is { } skin)
+        {
+            place.Y = MathF.Max(place.Y, skin + SkinLift);
+        }
+
+        glow.Transform.Position = place;
         if (frame is not null)
         {
             // flat on the cushion whatever the hand's lean
@@ -80,6 +97,21 @@ public sealed class FingertipGlow : Behaviour
         {
             material.Color = colour;
         }
+    }
+
+    /// <summary>The height in the scene of the highest skin under the glow, if it lies over the feet.</summary>
+    private float? SkinTop(Vector3 place)
+    {
+        if (points?.feet is not { } feet || feet.GetComponent<MeshRenderer>()?.Mesh is not { } mesh || glow is null)
+        {
+            return null;
+        }
+
+        var t = feet.Transform;
+        var local = t.InverseTransformPoint(place);
+        var reach = glow.Transform.LossyScale.X * DiscRadius / MathF.Max(t.LossyScale.X, 1e-6f);
+        var top = CustomerFeet.SurfaceHeight(mesh, local, reach);
+        return top > 0f ? t.TransformPoint(new Vector3(local.X, top, local.Z)).Y : null;
     }
 
     /// <summary>Whether the current point lost some of its glow since the last frame.</summary>

@@ -21,7 +21,7 @@ public sealed class ThermometerSignals : Behaviour
     public const float FlashSolid = 0.45f;
 
     /// <summary>How bright the glows get (their opacity) at their strongest.</summary>
-    public const float WarmGlowStrength = 0.8f;
+    public const float WarmGlowStrength = 0.95f;
 
     public const float HotGlowStrength = 0.75f;
 

@@ -38,7 +38,7 @@ public class FingertipGlowTests
         Assert.True(Shown(glow));
         Assert.False(glow.OnPoint);
         var world = m.Game.World;
-        Assert.True(ScreenDistance(world, glow.glow!.Transform.Position, glow.Fingertips) < 12f, "the glow is at the fingertips on screen");
+        Assert.True(ScreenDistance(world, glow.glow!.Transform.Position, glow.Fingertips) < 40f, "the glow is at the fingertips on screen");
         var fingerOnScreen = m.Finger.Position;
         var tips = world.MainCamera()!.WorldToScreenPoint(glow.Fingertips);
         Assert.True(Vector2.Distance(fingerOnScreen, new Vector2(tips.X, tips.Y)) > 40f, "the fingertips are not under the finger");

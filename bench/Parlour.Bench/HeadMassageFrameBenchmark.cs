@@ -1,0 +1,75 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Parlour.Engine.Core;
+using Parlour.Engine.Input;
+using Parlour.Engine.Storage;
+using Parlour.Game.Data;
+using Parlour.Game.Flow;
+using Parlour.Game.Layout;
+
+namespace Parlour.Bench;
+
+/// <summary>
+/// One headless frame of the second head massage as it is played: the finger down and kneading in
+/// small circles, the hand held against the head on a glowing point, its contact counted every
+/// physics step, the bar set and the sound loop on. The point is made endless (a contact time no one
+/// reaches), so every measured frame does a massaging frame's work.
+/// </summary>
+[MemoryDiagnoser]
+public class HeadMassageFrameBenchmark
+{
+    private const float FrameTime = 1f / 60f;
+    private World _world = null!;
+    private PointerSimulator _finger = null!;
+    private Vector2 _centre;
+    private float _angle;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(G.FIRST_LOGIN, 1);
+        settings.SetInt(G.LEVEL, 3);
+        _world = new World(new WorldOptions { Seed = 7, Settings = settings });
+        GameSetup.Boot(_world);
+        Run(60);
+        GameScene.instance!.HideHallSceneView();
+        GameManager.instance!.StartGameButtonClick();
+        Run(30);
+        GameManager.instance.HeadMassagePhaseOneEnd();
+        var stage = GameScene.instance.HeadMassagePhase()!;
+        stage.collimationAimTime = 1e9f;
+
+        // the bot steers the hand onto the point with this finger; then the finger kneads there
+        _finger = new PointerSimulator(_world);
+        var bot = new AutoplayBot(_world, pointer: _finger);
+        for (var i = 0; i < 600 && stage.collimationTime < 0.5f; i++)
+        {
+            bot.Tick();
+            _world.Tick(FrameTime);
+        }
+
+        if (stage.collimationTime <= 0f)
+        {
+            throw new InvalidOperationException("the hand did not reach the head point");
+        }
+
+        _centre = _finger.Position;
+    }
+
+    [Benchmark(Description = "head massage frame (headless, hand on a head point)")]
+    public void Frame()
+    {
+        _angle += 0.3f;
+        _finger.MoveTo(_centre + (new Vector2(MathF.Cos(_angle), MathF.Sin(_angle)) * 2f));
+        _world.Tick(FrameTime);
+    }
+
+    private void Run(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _world.Tick(FrameTime);
+        }
+    }
+}
