@@ -73,7 +73,7 @@ public static class Program
 
     private static int Summary(double bareFps, string[] reports)
     {
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"stage",-12} {"frames",7} {"fps",8} {"p95 ms",8} {"update",8} {"draw",8} {"present",8} {"÷ bare",8}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"stage",-12} {"frames",7} {"fps",8} {"p95 ms",8} {"update",8} {"draw",8} {"present",8} {"cpu ms",8} {"÷ bare",8}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"bare loop",-12} {"",7} {bareFps,8:0.0}"));
         foreach (var path in reports)
         {
@@ -85,7 +85,7 @@ public static class Program
                 double P(string part, string key) => stage.GetProperty(part).GetProperty(key).GetDouble();
                 Console.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{name,-12} {stage.GetProperty("frames").GetInt32(),7} {fps,8:0.0} {P("frame", "p95Ms"),8:0.00} {P("update", "p50Ms"),8:0.00} {P("draw", "p50Ms"),8:0.00} {P("present", "p50Ms"),8:0.00} {fps / bareFps,8:0.000}"));
+                    $"{name,-12} {stage.GetProperty("frames").GetInt32(),7} {fps,8:0.0} {P("frame", "p95Ms"),8:0.00} {P("update", "p50Ms"),8:0.00} {P("draw", "p50Ms"),8:0.00} {P("present", "p50Ms"),8:0.00} {stage.GetProperty("cpuMsPerFrame").GetDouble(),8:0.0} {fps / bareFps,8:0.000}"));
             }
 
             var levels = doc.RootElement.GetProperty("levelStarts");

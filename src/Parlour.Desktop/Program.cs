@@ -11,6 +11,9 @@ public static class Program
     /// <summary>Exit code for a bad command line or a missing display.</summary>
     public const int UsageError = 2;
 
+    /// <summary>The largest window side asked for on the command line, in pixels.</summary>
+    public const int MaxWindowSide = 16384;
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window: the same frame loop at a fixed frame time, as fast as possible." };
@@ -63,6 +66,10 @@ public static class Program
         AtLeast(width, 90);
         AtLeast(height, 160);
 
+        // the window system refuses (and the program dies on) a window beyond this
+        AtMost(width, MaxWindowSide);
+        AtMost(height, MaxWindowSide);
+
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
             headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop, scald,
@@ -114,6 +121,19 @@ public static class Program
         var code = parsed.Invoke();
         return code != 0 ? code : exitCode;
     }
+
+    /// <summary>Rejects a number above a maximum.</summary>
+    private static void AtMost(Option<int> option, int maximum) => option.Validators.Add(result =>
+    {
+        foreach (var token in result.Tokens)
+        {
+            if (int.TryParse(token.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value)
+                && value > maximum)
+            {
+                result.AddError($"{option.Name} must be at most {maximum}");
+            }
+        }
+    });
 
     /// <summary>The seed, in words a player can read when it is no 32-bit integer.</summary>
     private static int? ParseSeed(System.CommandLine.Parsing.ArgumentResult result)

@@ -9,6 +9,8 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--frames", "-3")]
     [InlineData("--width", "10")]
+    [InlineData("--width", "100000")]
+    [InlineData("--height", "16385")]
     [InlineData("--stage-shots", "shots")]
     [InlineData("--autoplay", "--headless", "--autoplay-mouse", "mouse.txt")]
     public void Unknown_or_bad_options_get_a_clear_error_and_exit_code_2(params string[] args)
@@ -194,5 +196,17 @@ public class CommandLineTests
 
         Assert.Equal(1, result.ExitCode);
         Assert.Single(result.Errors.Split('\n'), line => line.Contains("The settings could not be saved", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_mouse_line_that_cannot_be_written_is_named_and_exits_2()
+    {
+        var missing = Path.Combine(GameProcess.TempDir(), "no-such-folder", "mouse.txt");
+
+        var result = GameProcess.Run(["--autoplay", "--levels", "1", "--autoplay-mouse", missing, "--save-dir", GameProcess.TempDir()]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"--autoplay-mouse {missing}: it cannot be opened for writing", result.Errors);
+        Assert.DoesNotContain("Unhandled exception", result.Errors, StringComparison.Ordinal);
     }
 }

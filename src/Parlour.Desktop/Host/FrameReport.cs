@@ -24,9 +24,16 @@ public sealed class FrameReport
 
     public IReadOnlyList<LevelStart> Levels => _levels;
 
+    private TimeSpan _lastCpu = Environment.CpuUsage.TotalTime;
+
     /// <summary>Adds one frame's times, in milliseconds, to a stage.</summary>
     public void Add(string stage, double updateMs, double drawMs, double presentMs)
     {
+        // processor time of every thread of the process (the software rasteriser's included): on a
+        // busy machine it varies far less than the wall-clock frame time
+        var cpu = Environment.CpuUsage.TotalTime;
+        var cpuMs = (cpu - _lastCpu).TotalMilliseconds;
+        _lastCpu = cpu;
         if (!_stages.TryGetValue(stage, out var samples))
         {
             samples = new StageSamples();
@@ -38,6 +45,7 @@ public sealed class FrameReport
         samples.Draw.Add(drawMs);
         samples.Present.Add(presentMs);
         samples.Total.Add(updateMs + drawMs + presentMs);
+        samples.CpuMs += cpuMs;
         if (Frames++ == 0)
         {
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -68,7 +76,8 @@ public sealed class FrameReport
             Spread.Of(s.Total, from),
             Spread.Of(s.Update, from),
             Spread.Of(s.Draw, from),
-            Spread.Of(s.Present, from));
+            Spread.Of(s.Present, from),
+            s.CpuMs / s.Total.Count);
     }
 
     /// <summary>Every stage's figures, in the order the stages were first seen.</summary>
@@ -107,6 +116,7 @@ public sealed class FrameReport
             json.WriteString("stage", f.Stage);
             json.WriteNumber("frames", f.Frames);
             json.WriteNumber("fpsMedian", Math.Round(f.FpsMedian, 1));
+            json.WriteNumber("cpuMsPerFrame", Math.Round(f.CpuMsPerFrame, 2));
             WriteSpread(json, "frame", f.Total);
             WriteSpread(json, "update", f.Update);
             WriteSpread(json, "draw", f.Draw);
@@ -148,11 +158,14 @@ public sealed class FrameReport
         public List<double> Present { get; } = [];
 
         public List<double> Total { get; } = [];
+
+        public double CpuMs { get; set; }
     }
 
     public readonly record struct LevelStart(int Level, int Frame, double WorkingSetMb);
 
-    public sealed record StageFigures(string Stage, int Frames, Spread Total, Spread Update, Spread Draw, Spread Present)
+    /// <summary>A stage's frame figures; <c>CpuMsPerFrame</c> is the whole process's processor time per frame over all its frames.</summary>
+    public sealed record StageFigures(string Stage, int Frames, Spread Total, Spread Update, Spread Draw, Spread Present, double CpuMsPerFrame)
     {
         /// <summary>Frames per second of the median frame.</summary>
         public double FpsMedian => Total.P50 > 0 ? 1000.0 / Total.P50 : 0;

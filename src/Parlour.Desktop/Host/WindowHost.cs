@@ -66,7 +66,16 @@ public sealed class WindowHost : IDisposable
         _frame = new FrameRenderer(FontSeed.Text);
         World.RenderHook = Render;
 
-        _mouseScript = OpenMouseScript();
+        try
+        {
+            _mouseScript = OpenMouseScript();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            World.Log.Error($"--autoplay-mouse {_options.AutoplayMouse}: it cannot be opened for writing: {e.Message}");
+            return Program.UsageError;
+        }
+
         _session.Boot(_mouseScript);
         if (_session.Bot is { } bot && (_options.StageShots is not null || _mouseScript is not null))
         {
@@ -170,7 +179,7 @@ public sealed class WindowHost : IDisposable
             _report.Write(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.Fps);
             foreach (var f in _report.AllFigures())
             {
-                World.Log.Info($"frame report: stage={f.Stage} frames={f.Frames} fps={f.FpsMedian:0.0} p95={f.Total.P95:0.00}ms update={f.Update.P50:0.00}ms draw={f.Draw.P50:0.00}ms present={f.Present.P50:0.00}ms");
+                World.Log.Info($"frame report: stage={f.Stage} frames={f.Frames} fps={f.FpsMedian:0.0} p95={f.Total.P95:0.00}ms update={f.Update.P50:0.00}ms draw={f.Draw.P50:0.00}ms present={f.Present.P50:0.00}ms cpu={f.CpuMsPerFrame:0.00}ms");
             }
 
             World.Log.Info($"frame report saved to {Path.GetFullPath(path)}");

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EngineMesh = Parlour.Engine.Rendering.Mesh;
 using EngineTexture = Parlour.Engine.Rendering.Texture2D;
+using MeshTopology = Parlour.Engine.Rendering.MeshTopology;
 
 namespace Parlour.Desktop.Rendering;
 
@@ -12,7 +13,8 @@ namespace Parlour.Desktop.Rendering;
 /// by the renderer every few frames, on the GL thread) frees its GPU copy.
 /// <para>
 /// Meshes are uploaded indexed (16-bit indices, vertices shared as the engine mesh shares them);
-/// a submesh that uses more than 65,535 vertices is split into several GPU meshes.
+/// a submesh that uses more than 65,535 vertices is split into several GPU meshes. Each part
+/// says whether its mesh is closed and wound outward, so the renderer may skip its back faces.
 /// </para>
 /// </summary>
 public sealed unsafe class GpuCache : IDisposable
@@ -71,7 +73,7 @@ public sealed unsafe class GpuCache : IDisposable
             _meshes.Remove(mesh);
         }
 
-        var parts = Upload(mesh, out var bytes);
+        var parts = Upload(mesh, MeshTopology.IsClosedOutward(mesh), out var bytes);
         entry = new MeshEntry(new WeakReference<EngineMesh>(mesh), mesh.Version, parts, bytes);
         _meshes.Add(mesh, entry);
         _liveMeshes.Add(entry);
@@ -184,7 +186,7 @@ public sealed unsafe class GpuCache : IDisposable
     }
 
     /// <summary>Splits every submesh into indexed parts of at most <see cref="MaxVerticesPerPart"/> vertices and uploads them.</summary>
-    private static List<GpuPart> Upload(EngineMesh mesh, out long bytes)
+    private static List<GpuPart> Upload(EngineMesh mesh, bool closed, out long bytes)
     {
         bytes = 0;
         var parts = new List<GpuPart>();
@@ -210,7 +212,7 @@ public sealed unsafe class GpuCache : IDisposable
 
                 if (used.Count + fresh > MaxVerticesPerPart)
                 {
-                    parts.Add(UploadPart(mesh, sub, used, indices, local, ref bytes));
+                    parts.Add(UploadPart(mesh, sub, closed, used, indices, local, ref bytes));
                 }
 
                 for (var k = 0; k < 3; k++)
@@ -228,7 +230,7 @@ public sealed unsafe class GpuCache : IDisposable
 
             if (indices.Count > 0)
             {
-                parts.Add(UploadPart(mesh, sub, used, indices, local, ref bytes));
+                parts.Add(UploadPart(mesh, sub, closed, used, indices, local, ref bytes));
             }
         }
 
@@ -236,7 +238,7 @@ public sealed unsafe class GpuCache : IDisposable
     }
 
     /// <summary>Uploads the collected vertices and triangles as one GPU mesh and starts the next part afresh.</summary>
-    private static GpuPart UploadPart(EngineMesh mesh, int subMesh, List<int> used, List<ushort> indices, int[] local, ref long bytes)
+    private static GpuPart UploadPart(EngineMesh mesh, int subMesh, bool closed, List<int> used, List<ushort> indices, int[] local, ref long bytes)
     {
         var n = used.Count;
         var gpu = new Mesh { VertexCount = n, TriangleCount = indices.Count / 3 };
@@ -287,7 +289,7 @@ public sealed unsafe class GpuCache : IDisposable
         Raylib.UploadMesh(ref gpu, false);
         used.Clear();
         indices.Clear();
-        return new GpuPart(gpu, subMesh);
+        return new GpuPart(gpu, subMesh, closed);
     }
 
     private static long TextureBytes(TextureEntry entry) => entry.Texture.Width * (long)entry.Texture.Height * 4;
@@ -333,5 +335,9 @@ public sealed unsafe class GpuCache : IDisposable
     }
 }
 
-/// <summary>One GPU mesh of an engine mesh and the submesh (material slot) it belongs to.</summary>
-public readonly record struct GpuPart(Mesh Mesh, int SubMesh);
+/// <summary>
+/// One GPU mesh of an engine mesh, the submesh (material slot) it belongs to, and whether its mesh
+/// is a closed surface wound outward (<see cref="MeshTopology.IsClosedOutward"/>), whose back faces
+/// are never seen.
+/// </summary>
+public readonly record struct GpuPart(Mesh Mesh, int SubMesh, bool Closed);

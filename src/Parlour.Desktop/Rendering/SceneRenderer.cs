@@ -32,6 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<ParticleSystem> _particles = [];
     private Vector3 _viewPosition;
+    private Vector3 _viewForward;
     private Frustum _frustum;
 
     public SceneRenderer(GpuCache cache)
@@ -87,8 +88,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Triangles = 0;
         Culled = 0;
         _frustum = Frustum.Of(camera);
-        Collect(world);
         _viewPosition = camera.Transform.Position;
+        _viewForward = camera.Transform.Forward;
+        Collect(world);
 
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
@@ -105,11 +107,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SetLighting(world.Lighting);
+
+        // near to far, so the depth test spares the rasteriser what nearer pieces hide
+        _opaque.Sort(s_nearFirst);
+
         foreach (var item in _opaque)
         {
+            SetCulling(item);
             DrawItem(item);
         }
 
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(CullBackGl);
         Rlgl.DisableDepthMask();
 
         // the frame's own alpha is made opaque once everything is drawn (FrameRenderer)
@@ -206,7 +215,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < parts.Count; i++)
         {
             var material = renderer.GetSharedMaterial(Math.Min(parts[i].SubMesh, count - 1));
-            var item = new RenderItem(parts[i].Mesh, material, world, bounds.Center);
+            var item = new RenderItem(parts[i].Mesh, material, world, bounds.Center, parts[i].Closed, Vector3.Dot(bounds.Center - _viewPosition, _viewForward));
             if (material.GetFloat(ShaderProperty.DrawOnTop) > 0f)
             {
                 _onTop.Add(item);
@@ -226,6 +235,31 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_loc.AmbientSky, Rgb(lighting.AmbientSky));
         SetVec3(_loc.AmbientGround, Rgb(lighting.AmbientGround));
         SetVec3(_loc.ViewPos, _viewPosition);
+    }
+
+    /// <summary>rlgl's names for which faces the GPU culls.</summary>
+    private const int CullFrontGl = 0;
+    private const int CullBackGl = 1;
+    private static readonly Comparison<RenderItem> s_nearFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    /// <summary>
+    /// A closed mesh wound outward shows only its outside, so its back faces are skipped (the most
+    /// a software rasteriser can save). The engine's triangles run clockwise on screen when seen from
+    /// outside, which GL calls front-facing only with counter-clockwise fronts; so the faces GL takes
+    /// for its front are the ones culled, and a mirroring transform swaps them. Open sheets are drawn
+    /// from both sides.
+    /// </summary>
+    private static void SetCulling(RenderItem item)
+    {
+        if (!item.Closed)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(item.World.GetDeterminant() < 0 ? CullBackGl : CullFrontGl);
     }
 
     private void DrawItem(RenderItem item)
@@ -430,7 +464,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadShader(_shader);
     }
 
-    private readonly record struct RenderItem(Mesh Mesh, Material Material, Matrix4x4 World, Vector3 Center);
+    /// <summary>One mesh part to draw; <c>Depth</c> is how far ahead of the camera the piece's centre is.</summary>
+    private readonly record struct RenderItem(Mesh Mesh, Material Material, Matrix4x4 World, Vector3 Center, bool Closed, float Depth);
 
     private sealed class ShaderLocations(Shader shader)
     {

@@ -20,8 +20,25 @@ internal sealed class CustomerParts
     }
 
     /// <summary>A rounded box whose corner radius is a share of its smallest side.</summary>
-    public CustomerParts Box(Vector3 centre, Vector3 size, Color color, float roundness = 0.6f, Vector3 euler = default) =>
-        Add(MeshBuilder.RoundedBox(size, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f * roundness, 3), centre, color, euler);
+    public CustomerParts Box(Vector3 centre, Vector3 size, Color color, float roundness = 0.6f, Vector3 euler = default)
+    {
+        var radius = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f * roundness;
+        return Add(RoundedBox(size, radius), centre, color, euler);
+    }
+
+    /// <summary>
+    /// A rounded box with as many steps in its bends as its radius shows: three for a round edge,
+    /// fewer for a small one (a board's, a plank's), a plain box where the rounding is a few
+    /// millimetres, which no view of the game shows. A three-step rounded box has 588 triangles, a
+    /// plain one 12.
+    /// </summary>
+    internal static Mesh RoundedBox(Vector3 size, float radius) => radius switch
+    {
+        < 0.004f => MeshBuilder.Box(size),
+        < 0.01f => MeshBuilder.RoundedBox(size, radius, 1),
+        < 0.02f => MeshBuilder.RoundedBox(size, radius, 2),
+        _ => MeshBuilder.RoundedBox(size, radius, 3),
+    };
 
     /// <summary>A sphere, stretched into an ellipsoid by <paramref name="scale"/>.</summary>
     public CustomerParts Blob(Vector3 centre, float radius, Color color, Vector3? scale = null, Vector3 euler = default) =>

@@ -54,6 +54,7 @@ public static class GameDataChecker
         check.MeterZones();
         check.MassageLevels();
         check.SortingGames();
+        check.UpgradeRows();
         check.Goods();
         return check.Problems;
     }
@@ -241,6 +242,39 @@ public static class GameDataChecker
                 if (!(value >= 0 && value <= 1))
                 {
                     Add(path, Fmt.Invariant($"The money mark must be a fraction from 0 to 1 of the progress bar; it is {value}."));
+                }
+            }
+        }
+
+        /// <summary>What the shop compares and indexes with: a price the purse can pay, and one of its views.</summary>
+        public void UpgradeRows()
+        {
+            var views = Layout.UpgradeShopBuilder.ViewPositions.Length;
+            Rows("furnitures", data.furnitures);
+            Rows("decoretas", data.decoretas);
+            Rows("styles", data.styles);
+
+            void Rows(string table, SceneUpGradeList[] rows)
+            {
+                for (var i = 0; i < rows.Length; i++)
+                {
+                    var row = rows[i];
+                    if (row.level < 1)
+                    {
+                        // the hall before any purchase is never bought nor shown by the shop
+                        continue;
+                    }
+
+                    var path = Fmt.Invariant($"$.{table}[{i}]");
+                    if (row.cost < 0)
+                    {
+                        Add(path + ".cost", Fmt.Invariant($"A price cannot be below 0, or buying pays the player; it is {row.cost}."));
+                    }
+
+                    if (row.cameraLens < 1 || row.cameraLens > views)
+                    {
+                        Add(path + ".cameraLens", Fmt.Invariant($"The shop view must be one of 1 to {views}; it is {row.cameraLens}."));
+                    }
                 }
             }
         }

@@ -39,6 +39,8 @@ public class GameDataCheckerTests
         return root.ToJsonString();
     }
 
+    private static JsonArray Rows(params JsonObject[] rows) => new(rows);
+
     private static JsonArray Numbers(params double[] values) => new(values.Select(v => (JsonNode)JsonValue.Create(v)).ToArray());
 
     public static TheoryData<string, Action<JsonNode>, string> Faults => new()
@@ -79,6 +81,9 @@ public class GameDataCheckerTests
         { "pay range reversed", r => r["userControl"]!["headMassage"] = Numbers(161, 100), "$.userControl.headMassage" },
         { "huge pay", r => r["userControl"]!["footBathBagReward"] = Numbers(80, 2_000_000_000), "$.userControl.footBathBagReward" },
         { "huge sorting reward", r => r["userControl"]!["ShoesBox"] = Numbers(1_000_001, 1_000_001), "$.userControl.ShoesBox" },
+        { "negative price", r => r["styles"] = Rows(new JsonObject { ["level"] = 1, ["cameraLens"] = 3, ["cost"] = -500 }), "$.styles[0].cost" },
+        { "shop view zero", r => r["furnitures"] = Rows(new JsonObject { ["level"] = 2, ["cameraLens"] = 0, ["cost"] = 10 }), "$.furnitures[0].cameraLens" },
+        { "shop view past the last", r => r["decoretas"] = Rows(new JsonObject { ["level"] = 1, ["cameraLens"] = 4, ["cost"] = 10 }), "$.decoretas[0].cameraLens" },
         { "head meter on a foot-bath record too long", r => r["levels"]![0]!["headMassagePhaseOne"] = Numbers(0.1, 0.2, 0.3, 0.4, 0.45), "$.levels[0].headMassagePhaseOne" },
     };
 
