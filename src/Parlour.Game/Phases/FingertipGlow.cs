@@ -44,6 +44,8 @@ public sealed class FingertipGlow : Behaviour
     private int _lastPoint = -1;
     private float _time;
     private float _sinceDrain = float.PositiveInfinity;
+    private Vector3 _skinKey = new(float.NaN);
+    private float _skinTop;
 
     /// <summary>The glow is over the current point, draining it, this frame.</summary>
     public bool OnPoint { get; private set; }
@@ -109,9 +111,19 @@ public sealed class FingertipGlow : Behaviour
 
         var t = feet.Transform;
         var local = t.InverseTransformPoint(place);
-        var reach = glow.Transform.LossyScale.X * DiscRadius / MathF.Max(t.LossyScale.X, 1e-6f);
-        var top = CustomerFeet.SurfaceHeight(mesh, local, reach);
-        return top > 0f ? t.TransformPoint(new Vector3(local.X, top, local.Z)).Y : null;
+        // as wide as the glow at its largest, so that it lies clear of the skin however it swells
+        var frameScale = glow.Transform.Parent?.LossyScale.X ?? 1f;
+        var reach = frameScale * DiscRadius * RubbingSize / MathF.Max(t.LossyScale.X, 1e-6f);
+
+        // the hand moves only with a drag: while it rubs in place the skin under it is the same
+        var key = new Vector3(local.X, local.Z, reach);
+        if (key != _skinKey)
+        {
+            _skinKey = key;
+            _skinTop = CustomerFeet.SurfaceHeight(mesh, local, reach);
+        }
+
+        return _skinTop > 0f ? t.TransformPoint(new Vector3(local.X, _skinTop, local.Z)).Y : null;
     }
 
     /// <summary>Whether the current point lost some of its glow since the last frame.</summary>
