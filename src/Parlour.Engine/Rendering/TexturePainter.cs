@@ -44,8 +44,12 @@ public static class TexturePainter
     }
 
     /// <summary>Covers the whole texture (a background or a gradient wash).</summary>
-    public static void Fill(Texture2D texture, TextureFill fill) =>
-        FillShape(texture, Vector2.Zero, new Vector2(texture.Width, texture.Height), static _ => -1f, fill);
+    public static void Fill(Texture2D texture, TextureFill fill)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var size = new Vector2(texture.Width, texture.Height);
+        FillShape(texture, Vector2.Zero, size, static _ => -1f, fill, Vector2.Zero, size);
+    }
 
     /// <summary>A rectangle from its bottom-left corner.</summary>
     public static void FillRect(Texture2D texture, float x, float y, float width, float height, TextureFill fill) =>
@@ -57,7 +61,10 @@ public static class TexturePainter
         var centre = new Vector2(x + (width * 0.5f), y + (height * 0.5f));
         var half = new Vector2(MathF.Abs(width), MathF.Abs(height)) * 0.5f;
         var r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
-        FillShape(texture, centre - half, centre + half, p => RoundedRectDistance(p, centre, half, r), fill);
+
+        // pixel centres at least max(r, ½) inside the straight edges are wholly covered
+        var inner = half - new Vector2(MathF.Max(r, 0.5f));
+        FillShape(texture, centre - half, centre + half, p => RoundedRectDistance(p, centre, half, r), fill, centre - inner, centre + inner);
     }
 
     /// <summary>The outline of a rounded rectangle, <paramref name="thickness"/> wide, centred on its edge.</summary>
@@ -70,8 +77,12 @@ public static class TexturePainter
         FillShape(texture, centre - half - new Vector2(t), centre + half + new Vector2(t), p => MathF.Abs(RoundedRectDistance(p, centre, half, r)) - t, fill);
     }
 
-    public static void FillCircle(Texture2D texture, Vector2 centre, float radius, TextureFill fill) =>
-        FillShape(texture, centre - new Vector2(radius), centre + new Vector2(radius), p => Vector2.Distance(p, centre) - radius, fill);
+    public static void FillCircle(Texture2D texture, Vector2 centre, float radius, TextureFill fill)
+    {
+        // the square inside the circle shrunk by half a pixel is wholly covered
+        var inner = new Vector2(MathF.Max(0f, radius - 0.5f) * 0.7071f);
+        FillShape(texture, centre - new Vector2(radius), centre + new Vector2(radius), p => Vector2.Distance(p, centre) - radius, fill, centre - inner, centre + inner);
+    }
 
     /// <summary>A ring <paramref name="thickness"/> wide centred on the circle of <paramref name="radius"/>.</summary>
     public static void StrokeCircle(Texture2D texture, Vector2 centre, float radius, float thickness, TextureFill fill)
@@ -145,7 +156,15 @@ public static class TexturePainter
     /// Any shape given by a signed distance in pixels (negative inside) over the area from
     /// <paramref name="min"/> to <paramref name="max"/>; the edge is antialiased over one pixel.
     /// </summary>
-    public static void FillShape(Texture2D texture, Vector2 min, Vector2 max, Func<Vector2, float> signedDistance, TextureFill fill)
+    public static void FillShape(Texture2D texture, Vector2 min, Vector2 max, Func<Vector2, float> signedDistance, TextureFill fill) =>
+        FillShape(texture, min, max, signedDistance, fill, Vector2.Zero, -Vector2.One);
+
+    /// <summary>
+    /// <see cref="FillShape(Texture2D, Vector2, Vector2, Func{Vector2, float}, TextureFill)"/> where every
+    /// pixel whose centre lies in [<paramref name="innerMin"/>, <paramref name="innerMax"/>] is known to
+    /// be wholly inside (distance at most −½), so its distance is not asked for: the same picture, sooner.
+    /// </summary>
+    private static void FillShape(Texture2D texture, Vector2 min, Vector2 max, Func<Vector2, float> signedDistance, TextureFill fill, Vector2 innerMin, Vector2 innerMax)
     {
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentNullException.ThrowIfNull(signedDistance);
@@ -153,16 +172,30 @@ public static class TexturePainter
         var y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 1);
         var x1 = Math.Min(texture.Width - 1, (int)MathF.Ceiling(max.X) + 1);
         var y1 = Math.Min(texture.Height - 1, (int)MathF.Ceiling(max.Y) + 1);
+
+        // the columns and rows whose pixel centres x + ½ fall inside the inner box
+        var ix0 = (int)MathF.Ceiling(innerMin.X - 0.5f);
+        var ix1 = (int)MathF.Floor(innerMax.X - 0.5f);
+        var iy0 = (int)MathF.Ceiling(innerMin.Y - 0.5f);
+        var iy1 = (int)MathF.Floor(innerMax.Y - 0.5f);
         var pixels = texture.RawPixels;
         for (var y = y0; y <= y1; y++)
         {
+            var innerRow = y >= iy0 && y <= iy1 && ix0 <= ix1;
             for (var x = x0; x <= x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
+                var i = (y * texture.Width) + x;
+                if (innerRow && x >= ix0 && x <= ix1)
+                {
+                    var colour = fill.At(p);
+                    pixels[i] = colour.A >= 1f ? Texture2D.Stored(colour) : Over(pixels[i], colour);
+                    continue;
+                }
+
                 var coverage = Math.Clamp(0.5f - signedDistance(p), 0f, 1f);
                 if (coverage > 0f)
                 {
-                    var i = (y * texture.Width) + x;
                     pixels[i] = Over(pixels[i], fill.At(p), coverage);
                 }
             }

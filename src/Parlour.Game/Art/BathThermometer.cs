@@ -112,7 +112,9 @@ public static class BathThermometer
     }
 
     /// <summary>The plaque: a cream plate, the banded column with its bulb, ticks and a snowflake and a flame.</summary>
-    private static Texture2D PlaqueTexture()
+    private static Texture2D PlaqueTexture() => (Texture2D)PaintedCache.Get("BathThermometer/Plaque", PaintPlaque);
+
+    private static Texture2D PaintPlaque()
     {
         var width = (int)(PlaqueSize.X * PixelsPerUnit);
         var height = (int)(PlaqueSize.Y * PixelsPerUnit);

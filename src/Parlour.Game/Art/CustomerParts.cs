@@ -7,23 +7,49 @@ namespace Parlour.Game.Art;
 /// <summary>
 /// Rounded shapes with their place, turn and colour, merged into one vertex-coloured mesh: the
 /// customer's and the chair's building blocks.
+/// <para>
+/// Built once per run: the rounded boxes, blobs and limbs are made once for each size, and a merge
+/// of the same parts in the same places is made once; every <see cref="Build"/> still returns a mesh
+/// of its own (a copy), which the caller may change.
+/// </para>
 /// </summary>
 internal sealed class CustomerParts
 {
-    private readonly List<(Mesh Mesh, Matrix4x4 Transform)> _items = [];
+    private static readonly Dictionary<(int Kind, Vector3 Size, float Radius), Mesh> s_shapes = [];
+    private static readonly Dictionary<string, List<Merged>> s_merged = new(StringComparer.Ordinal);
+
+    /// <summary>Different merges kept under one name.</summary>
+    private const int MergesKeptPerName = 16;
+
+    private readonly List<Item> _items = [];
 
     public CustomerParts Add(Mesh mesh, Vector3 position, Color color, Vector3 euler = default, Vector3? scale = null)
     {
         var m = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(position);
-        _items.Add((MeshBuilder.Colored(mesh, color), m));
+        _items.Add(new Item(mesh, mesh.Version, m, color));
         return this;
+    }
+
+    /// <summary>A shape made once per run for its kind and size; only ever copied, never handed out.</summary>
+    private static Mesh Shape(int kind, Vector3 size, float radius, Func<Mesh> make)
+    {
+        lock (s_shapes)
+        {
+            if (!s_shapes.TryGetValue((kind, size, radius), out var mesh))
+            {
+                mesh = make();
+                s_shapes.Add((kind, size, radius), mesh);
+            }
+
+            return mesh;
+        }
     }
 
     /// <summary>A rounded box whose corner radius is a share of its smallest side.</summary>
     public CustomerParts Box(Vector3 centre, Vector3 size, Color color, float roundness = 0.6f, Vector3 euler = default)
     {
         var radius = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f * roundness;
-        return Add(RoundedBox(size, radius), centre, color, euler);
+        return Add(Shape(0, size, radius, () => RoundedBox(size, radius)), centre, color, euler);
     }
 
     /// <summary>
@@ -42,7 +68,7 @@ internal sealed class CustomerParts
 
     /// <summary>A sphere, stretched into an ellipsoid by <paramref name="scale"/>.</summary>
     public CustomerParts Blob(Vector3 centre, float radius, Color color, Vector3? scale = null, Vector3 euler = default) =>
-        Add(MeshBuilder.Sphere(radius, 14, 10), centre, color, euler, scale);
+        Add(Shape(1, Vector3.Zero, radius, () => MeshBuilder.Sphere(radius, 14, 10)), centre, color, euler, scale);
 
     /// <summary>A capsule between two points, its round ends reaching them.</summary>
     public CustomerParts Limb(Vector3 from, Vector3 to, float radius, Color color)
@@ -55,15 +81,45 @@ internal sealed class CustomerParts
         }
 
         var m = Matrix4x4.CreateFromQuaternion(Rotations.FromTo(Vector3.UnitY, axis / length)) * Matrix4x4.CreateTranslation((from + to) * 0.5f);
-        _items.Add((MeshBuilder.Colored(MeshBuilder.Capsule(radius, length + (2 * radius), 12, 4), color), m));
+        var capsule = Shape(2, new Vector3(length, 0, 0), radius, () => MeshBuilder.Capsule(radius, length + (2 * radius), 12, 4));
+        _items.Add(new Item(capsule, capsule.Version, m, color));
         return this;
     }
 
-    /// <summary>The merged mesh.</summary>
+    /// <summary>The merged mesh: a copy of the one merged earlier in the run from the same parts, or a new merge.</summary>
     public Mesh Build(string name)
     {
-        var mesh = MeshBuilder.Merge(_items);
-        mesh.Name = name;
-        return mesh;
+        var items = _items.ToArray();
+        lock (s_merged)
+        {
+            if (!s_merged.TryGetValue(name, out var known))
+            {
+                known = [];
+                s_merged.Add(name, known);
+            }
+
+            foreach (var merged in known)
+            {
+                if (merged.Items.AsSpan().SequenceEqual(items))
+                {
+                    return merged.Mesh.Clone(name);
+                }
+            }
+
+            var mesh = MeshBuilder.Merge(items.Select(static i => (MeshBuilder.Colored(i.Mesh, i.Color), i.Transform)));
+            mesh.Name = name;
+            // a name built in many forms (random looks) keeps its first few
+            if (known.Count < MergesKeptPerName)
+            {
+                known.Add(new Merged(items, mesh.Clone(name)));
+            }
+
+            return mesh;
+        }
     }
+
+    /// <summary>One part: its mesh (and that mesh's version, so a mesh changed later is not mistaken for itself), place and colour.</summary>
+    private readonly record struct Item(Mesh Mesh, int Version, Matrix4x4 Transform, Color Color);
+
+    private sealed record Merged(Item[] Items, Mesh Mesh);
 }

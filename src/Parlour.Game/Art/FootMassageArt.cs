@@ -213,7 +213,7 @@ public static class FootMassageArt
         return go;
     }
 
-    private static Texture2D Sparkle() => (Texture2D)PaintedCache.Get("FootMassage/Sparkle", () =>
+    internal static Texture2D Sparkle() => (Texture2D)PaintedCache.Get("FootMassage/Sparkle", () =>
     {
         const int size = 64;
         var t = new Texture2D(size, size, "Sparkle");

@@ -310,9 +310,30 @@ public static class HeadMassageArt
         // the ring shows through the fingers pressing on the point
         ringRenderer.SharedMaterial.SetFloat(ShaderProperty.DrawOnTop, 1f);
 
+        // warm sparks fly off the point while the fingers work on it
+        var sparkObject = world.CreateObject("Sparks", go.Transform);
+        var sparks = sparkObject.AddComponent<ParticleSystem>();
+        sparks.Texture = FootMassageArt.Sparkle();
+        sparks.EmissionRate = 0f;
+        sparks.Shape = ParticleShape.Sphere;
+        sparks.ShapeRadius = 0.05f;
+        sparks.StartSpeed = 0.18f;
+        sparks.SpeedJitter = 0.6f;
+        sparks.StartLifetime = 0.55f;
+        sparks.LifetimeJitter = 0.4f;
+        sparks.StartSize = 0.05f;
+        sparks.EndSize = 0.008f;
+        sparks.SizeJitter = 0.4f;
+        sparks.StartColor = Color.FromHex("#FFD447");
+        sparks.EndColor = MarkerRing.WithAlpha(0f);
+        sparks.Gravity = new Vector3(0, 0.25f, 0);
+        sparks.PlayOnShow = true;
+        sparks.Seed = 5;
+
         var pulse = go.AddComponent<HeadPointPulse>();
         pulse.ring = ring.Transform;
         pulse.glow = glow.Transform;
+        pulse.sparks = sparks;
         return go;
     }
 

@@ -10,7 +10,10 @@ internal static class PaintedCache
 {
     private static readonly Dictionary<string, Painted> s_pictures = new(StringComparer.Ordinal);
 
-    /// <summary>The asset a factory makes, with painted sprites served from the cache after the first time.</summary>
+    /// <summary>
+    /// The asset a factory makes, with painted sprites and textures served from the cache after the
+    /// first time (as fresh copies: a copy may be painted on without touching the others).
+    /// </summary>
     public static object Get(string key, Func<object> paint)
     {
         Painted? painted;
@@ -25,37 +28,49 @@ internal static class PaintedCache
         }
 
         var asset = paint();
-        if (asset is Sprite sprite)
+        if (asset is Sprite or Texture2D)
         {
             lock (s_pictures)
             {
-                s_pictures[key] = new Painted(sprite);
+                s_pictures[key] = new Painted(asset);
             }
         }
 
         return asset;
     }
 
-    private sealed class Painted(Sprite sprite)
+    private sealed class Painted
     {
-        private readonly Color[] _pixels = sprite.Texture.GetPixels();
-        private readonly int _width = sprite.Texture.Width;
-        private readonly int _height = sprite.Texture.Height;
-        private readonly string _textureName = sprite.Texture.Name;
-        private readonly TextureWrap _wrap = sprite.Texture.WrapMode;
-        private readonly TextureFilter _filter = sprite.Texture.Filter;
-        private readonly SpriteRect _rect = sprite.Rect;
-        private readonly string _name = sprite.Name;
-        private readonly System.Numerics.Vector2 _pivot = sprite.Pivot;
-        private readonly float _pixelsPerUnit = sprite.PixelsPerUnit;
-        private readonly System.Numerics.Vector4 _border = sprite.Border;
+        private readonly Color[] _pixels;
+        private readonly int _width;
+        private readonly int _height;
+        private readonly string _textureName;
+        private readonly TextureWrap _wrap;
+        private readonly TextureFilter _filter;
+        private readonly (SpriteRect Rect, string Name, System.Numerics.Vector2 Pivot, float PixelsPerUnit, System.Numerics.Vector4 Border)? _sprite;
 
-        public Sprite Copy()
+        public Painted(object asset)
+        {
+            var texture = asset as Texture2D ?? ((Sprite)asset).Texture;
+            if (asset is Sprite sprite)
+            {
+                _sprite = (sprite.Rect, sprite.Name, sprite.Pivot, sprite.PixelsPerUnit, sprite.Border);
+            }
+
+            _pixels = texture.GetPixels();
+            _width = texture.Width;
+            _height = texture.Height;
+            _textureName = texture.Name;
+            _wrap = texture.WrapMode;
+            _filter = texture.Filter;
+        }
+
+        public object Copy()
         {
             var texture = new Texture2D(_width, _height, _textureName) { WrapMode = _wrap, Filter = _filter };
             texture.SetPixels(_pixels);
             texture.Apply();
-            return new Sprite(texture, _rect, _name, _pivot, _pixelsPerUnit, _border);
+            return _sprite is { } s ? new Sprite(texture, s.Rect, s.Name, s.Pivot, s.PixelsPerUnit, s.Border) : texture;
         }
     }
 }

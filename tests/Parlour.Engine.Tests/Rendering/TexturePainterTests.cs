@@ -46,4 +46,50 @@ public class TexturePainterTests
         Assert.Equal(0.05f, texture.GetPixel(10, 5).R, 4);
         Assert.Equal(0.95f, texture.GetPixel(19, 5).R, 4);
     }
+    /// <summary>A background with some alpha so that blending shows, the same in both pictures.</summary>
+    private static Texture2D Canvas()
+    {
+        var t = new Texture2D(61, 47);
+        TexturePainter.FillShape(t, Vector2.Zero, new Vector2(61, 47), static _ => -1f, TextureFill.Linear(Vector2.Zero, new Vector2(61, 47), new Color(0.2f, 0.5f, 0.9f, 0.4f), new Color(1f, 0.8f, 0.1f, 1f)));
+        return t;
+    }
+
+    private static float RoundedRect(Vector2 p, Vector2 centre, Vector2 half, float r)
+    {
+        var q = Vector2.Abs(p - centre) - half + new Vector2(r);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+    }
+
+    [Theory]
+    [InlineData(3.2f, 4.7f, 40.5f, 30.3f, 6f, 1f)]
+    [InlineData(-5f, -3f, 80f, 70f, 12f, 1f)]
+    [InlineData(10f, 10f, 1.4f, 20f, 0f, 0.6f)]
+    [InlineData(20.5f, 8.5f, 9f, 9f, 4.5f, 0.3f)]
+    [InlineData(1f, 1f, 30f, 30f, 40f, 1f)]
+    public void Shapes_painted_by_their_fast_inner_path_match_the_distance_at_every_pixel(float x, float y, float w, float h, float radius, float alpha)
+    {
+        var fill = TextureFill.Linear(new Vector2(x, y), new Vector2(x + w, y + h), new Color(0.9f, 0.1f, 0.3f, alpha), new Color(0.1f, 0.9f, 0.6f, alpha));
+
+        var fast = Canvas();
+        TexturePainter.FillRoundedRect(fast, x, y, w, h, radius, fill);
+        var slow = Canvas();
+        var centre = new Vector2(x + (w * 0.5f), y + (h * 0.5f));
+        var half = new Vector2(w, h) * 0.5f;
+        var r = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+        TexturePainter.FillShape(slow, centre - half, centre + half, p => RoundedRect(p, centre, half, r), fill);
+        Assert.Equal(slow.GetPixels(), fast.GetPixels());
+
+        var circleFast = Canvas();
+        TexturePainter.FillCircle(circleFast, centre, MathF.Max(w, h) * 0.5f, fill);
+        var circleSlow = Canvas();
+        var radiusOfCircle = MathF.Max(w, h) * 0.5f;
+        TexturePainter.FillShape(circleSlow, centre - new Vector2(radiusOfCircle), centre + new Vector2(radiusOfCircle), p => Vector2.Distance(p, centre) - radiusOfCircle, fill);
+        Assert.Equal(circleSlow.GetPixels(), circleFast.GetPixels());
+
+        var wholeFast = Canvas();
+        TexturePainter.Fill(wholeFast, fill);
+        var wholeSlow = Canvas();
+        TexturePainter.FillShape(wholeSlow, Vector2.Zero, new Vector2(61, 47), static _ => -1f, fill);
+        Assert.Equal(wholeSlow.GetPixels(), wholeFast.GetPixels());
+    }
 }

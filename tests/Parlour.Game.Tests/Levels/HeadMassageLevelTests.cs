@@ -91,8 +91,10 @@ public class HeadMassageLevelTests
 
         // 0.6 s after the failure the meter goes; 0.7 s later the second phase begins
         var bar = meter.Transform.GetChild(0).GameObject;
+        var hands = meter.HandsHolder!.GameObject;
         game.RunUntil(() => !bar.ActiveSelf, "the meter hides", 1f);
         Assert.InRange(game.World.Time.Precise - failedAt, 0.58, 0.62);
+        Assert.False(hands.ActiveSelf, "the hands leave with it");
         Assert.Equal(GamePhase.MassageHeadPhaseOne, GameManager.instance!.gp);
         game.RunUntil(GamePhase.MassageHeadPhaseTwo, 1f);
         Assert.InRange(game.World.Time.Precise - failedAt, 1.28, 1.32);

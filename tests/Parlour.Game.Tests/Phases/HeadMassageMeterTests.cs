@@ -181,6 +181,26 @@ public class HeadMassageMeterTests
         Assert.InRange(meter.handLiftAnimation!.Transform.LocalScale.X, -HeadMassageProgressBar.HandRestScale, -HeadMassageProgressBar.HandRestScale + 0.021f);
     }
 
+    [Theory]
+    [InlineData(0.1f, HeadMassageProgressBar.ANTOU_HAPPY)]
+    [InlineData(0.19f, HeadMassageProgressBar.ANTOU_HAPPY)]
+    [InlineData(0.5f, HeadMassageProgressBar.ANTOU_BAD)]
+    [InlineData(1f, HeadMassageProgressBar.ANTOU_HAPPY)]
+    public void A_wince_well_under_way_is_not_cut_short_by_a_happy_reaction(float winceDone, string shown)
+    {
+        var (game, meter) = InPhaseOne();
+        var head = meter.headAnimation!;
+        meter.PlayHeadBad();
+        head.GetState(HeadMassageProgressBar.ANTOU_BAD)!.NormalizedTime = winceDone;
+
+        var logged = game.Log.Entries.Count;
+        meter.PlayHeadHappy();
+
+        // a kept wince writes how far it is
+        Assert.Equal(shown, head.CurrentClip);
+        Assert.Equal(shown == HeadMassageProgressBar.ANTOU_BAD ? [Engine.Core.Fmt.General(winceDone)] : [], game.Log.Messages.Skip(logged));
+    }
+
     /// <summary>The head's clips in the order they play, and the praise words as they are shown.</summary>
     private sealed class Words
     {
