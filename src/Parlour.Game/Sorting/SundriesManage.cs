@@ -406,19 +406,51 @@ public sealed partial class SundriesManage : Behaviour
 
         foreach (var shoe in shoes)
         {
+            // each shoe keeps 0.37 from all the others (those not yet scattered still stand where they
+            // were made); the draws are bounded, as the scatter area can run out of room
+            var best = Vector3.Zero;
+            var bestClearance = float.NegativeInfinity;
             var tries = 0;
-            do
+            while (true)
             {
                 shoe.LocalPosition = new Vector3(World.Random.Range(-0.55f, 0.55f), 0f, World.Random.Range(-0.5f, 0.7f));
+                var clearance = Clearance(shoe, shoes);
+                if (clearance >= SHOE_SPACING)
+                {
+                    break;
+                }
+
+                if (clearance > bestClearance)
+                {
+                    bestClearance = clearance;
+                    best = shoe.LocalPosition;
+                }
+
                 if (++tries >= SHOE_SCATTER_TRIES)
                 {
-                    // no clear spot left in the scatter area: the shoe stays where the last draw put it
-                    World.Log.Error("no clear spot left for " + shoe.GameObject.Name + " in the shoe box's scatter");
+                    // no clear spot left: the shoe takes the roomiest spot it was offered
+                    shoe.LocalPosition = best;
+                    World.Log.Error("no clear spot left for " + shoe.GameObject.Name + " in the shoe box's scatter; it stands "
+                        + bestClearance.ToString("0.00", CultureInfo.InvariantCulture) + " from the nearest shoe");
                     break;
                 }
             }
-            while (shoes.Any(other => other != shoe && Vector3.Distance(other.Position, shoe.Position) < SHOE_SPACING));
         }
+    }
+
+    /// <summary>The distance from a shoe to the nearest other shoe.</summary>
+    private static float Clearance(Transform shoe, List<Transform> shoes)
+    {
+        var nearest = float.PositiveInfinity;
+        foreach (var other in shoes)
+        {
+            if (other != shoe)
+            {
+                nearest = MathF.Min(nearest, Vector3.Distance(other.Position, shoe.Position));
+            }
+        }
+
+        return nearest;
     }
 
     /// <summary>Boxes a landed pair, and ends the level once the last pair has landed.</summary>

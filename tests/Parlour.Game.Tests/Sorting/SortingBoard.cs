@@ -44,7 +44,7 @@ internal sealed class SortingBoard
     public Camera Camera => Game.World.MainCamera()!;
 
     /// <summary>The cabinet's slots, row by row from the top.</summary>
-    public List<Sundries> Slots => Boards.cabinet!.GetComponentsInChildren<Sundries>().Where(s => s.curSundriesState == SundriesState.AimPlace).ToList();
+    public List<Sundries> Slots => Boards.cabinet!.GetComponentsInChildren<Sundries>(includeHidden: true).Where(s => s.curSundriesState == SundriesState.AimPlace).ToList();
 
     /// <summary>The item in a cabinet slot, or none.</summary>
     public static Sundries? ItemIn(Sundries slot) => slot.Transform.ChildCount > 1 ? slot.Transform.GetChild(1).GameObject.GetComponent<Sundries>() : null;
