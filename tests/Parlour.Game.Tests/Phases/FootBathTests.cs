@@ -99,6 +99,29 @@ public class FootBathTests
     }
 
     [Theory]
+    [InlineData(PointerMode.Touch)]
+    [InlineData(PointerMode.Mouse)]
+    public void A_finger_lifted_over_the_hud_stops_the_heating_sound(PointerMode mode)
+    {
+        var (game, _) = InTheBath();
+        var finger = new PointerSimulator(game.World) { Mode = mode };
+        var sound = AudioManager.instance!.srcSfx!;
+        finger.Press(Stage);
+        game.Step(3);
+        Assert.True(sound.IsPlaying);
+        var hud = game.World.Find("Canvas")!.GetComponentsInChildren<Parlour.Engine.UI.Button>()
+            .First(b => b.GameObject.ActiveInHierarchy && b.Interactable);
+
+        finger.MoveTo(hud.ScreenRect.Center);
+        game.Step();
+        Assert.True(game.World.UI.IsPointerOverUI());
+        finger.Release();
+        game.Step(2);
+
+        Assert.False(sound.IsPlaying);
+    }
+
+    [Theory]
     [InlineData(0.02f)]
     [InlineData(0.01f)]
     public void Holding_heats_and_letting_go_cools_at_rates_set_by_the_physics_step(float step)
