@@ -38,8 +38,15 @@ public class HeadMassagePointsTests
         Assert.All(stage.collimationPos, p => Assert.False(p!.GetComponent<BoxCollider>()!.Enabled));
         Assert.All(stage.collimationPos, p => Assert.Equal(HeadMassage.COLLIMATION, p!.Tag));
 
+        // the stage shows with the start, its first phase's group a frame later
         game.Click(PlayUI.instance!.startGameButton!);
-        game.Step(2);
+        Assert.True(stage.GameObject.ActiveSelf);
+        Assert.False(stage.onePhaseScene!.ActiveSelf);
+        game.Step();
+        Assert.True(stage.onePhaseScene.ActiveSelf);
+        Assert.True(stage.sceneBg!.ActiveSelf);
+        Assert.False(stage.twoPhaseScene!.ActiveSelf);
+        game.Step();
         var point = Assert.Single(stage.collimationNum);
         var marked = stage.collimationPos[point]!;
         Assert.Equal(2, stage.collimationAimCount);
@@ -47,8 +54,12 @@ public class HeadMassagePointsTests
         Assert.Equal(1, marked.Transform.ChildCount);
         Assert.False(marked.ActiveInHierarchy, "the marker waits for the second phase");
 
+        // the first phase's end hides the stage and shows it again for the second: nothing starts twice
         GameManager.instance!.HeadMassagePhaseOneEnd();
         Assert.True(marked.ActiveInHierarchy);
+        Assert.False(stage.onePhaseScene.ActiveSelf);
+        Assert.True(stage.sceneBg.ActiveSelf);
+        game.Step(2);
         Assert.Single(stage.collimationNum);
     }
 
