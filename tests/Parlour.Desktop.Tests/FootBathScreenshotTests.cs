@@ -1,6 +1,5 @@
 using System.Numerics;
 using Parlour.Desktop.Rendering;
-using Parlour.Engine.Storage;
 using Parlour.Game.Art;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
@@ -25,9 +24,7 @@ public class FootBathScreenshotTests(WindowFixture window)
     {
         window.Require();
         using var renderer = new StageRenderer();
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        var world = TestWorld.Boot(settings);
+        var world = TestWorld.Boot(TestWorld.ReturningPlayerSave());
         try
         {
             TestWorld.Run(world, 0.5f);
@@ -50,7 +47,7 @@ public class FootBathScreenshotTests(WindowFixture window)
             PlayUI.instance!.HideHeatWaterTip();
             for (var i = 0; i < 30; i++)
             {
-                GameScene.instance!.HeatWater(FrameTime * 17);
+                GameScene.instance!.HeatWater(FrameTime * GameManager.HEAT_PER_SECOND);
                 GameScene.instance!.IsFootbathFireUp();
                 world.Tick(FrameTime);
             }

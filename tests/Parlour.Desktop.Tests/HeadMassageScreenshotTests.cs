@@ -1,6 +1,4 @@
 using Parlour.Desktop.Rendering;
-using Parlour.Engine.Storage;
-using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
 using Raylib_cs;
@@ -23,10 +21,7 @@ public class HeadMassageScreenshotTests(WindowFixture window)
     {
         window.Require();
         using var renderer = new StageRenderer();
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        settings.SetInt(G.LEVEL, 3);
-        var world = TestWorld.Boot(settings);
+        var world = TestWorld.Boot(TestWorld.ReturningPlayerSave(level: 3));
         try
         {
             var bot = new AutoplayBot(world, levelLimit: 1);

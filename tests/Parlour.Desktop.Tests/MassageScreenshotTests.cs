@@ -1,9 +1,7 @@
 using System.Numerics;
 using Parlour.Desktop.Rendering;
 using Parlour.Engine.Rendering;
-using Parlour.Engine.Storage;
 using Parlour.Game.Art;
-using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
@@ -26,9 +24,7 @@ public class MassageScreenshotTests(WindowFixture window)
     {
         window.Require();
         using var renderer = new StageRenderer();
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        var world = TestWorld.Boot(settings);
+        var world = TestWorld.Boot(TestWorld.ReturningPlayerSave());
         try
         {
             TestWorld.Run(world, 0.5f);

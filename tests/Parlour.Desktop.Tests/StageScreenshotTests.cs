@@ -3,7 +3,6 @@ using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.Storage;
 using Parlour.Engine.UI;
-using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
 using Raylib_cs;
@@ -32,9 +31,7 @@ public class StageScreenshotTests(WindowFixture window)
         using var renderer = new StageRenderer();
 
         // a later run opens in the hall: the hall camera swings and the start button is up
-        var laterRun = SettingsStore.InMemory();
-        laterRun.SetInt(G.FIRST_LOGIN, 1);
-        var world = TestWorld.Boot(laterRun);
+        var world = TestWorld.Boot(TestWorld.ReturningPlayerSave());
         try
         {
             TestWorld.Run(world, 1f);
@@ -72,7 +69,7 @@ public class StageScreenshotTests(WindowFixture window)
                 Raylib.UnloadImage(walkIn);
             }
 
-            RunUntil(world, () => GameManager.instance!.gp == GamePhase.StartGame, 5f, "the customer reaches the chair");
+            TestWorld.RunUntil(world, () => GameManager.instance!.gp == GamePhase.StartGame, "the customer reaching the chair", 5f);
 
             // the HUD as the player's tap on the start button leaves it; the stages up to the bath bags come later
             PlayUI.instance!.HideStartGameButton();
@@ -181,16 +178,6 @@ public class StageScreenshotTests(WindowFixture window)
         {
             Raylib.UnloadImage(bill);
         }
-    }
-
-    private static void RunUntil(World world, Func<bool> done, float seconds, string what)
-    {
-        for (var t = 0f; t < seconds && !done(); t += FrameTime)
-        {
-            world.Tick(FrameTime);
-        }
-
-        Assert.True(done(), what);
     }
 
     /// <summary>Draws the world and reads the frame back; also saves it when a folder for pictures is given.</summary>

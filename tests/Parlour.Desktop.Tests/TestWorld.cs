@@ -1,5 +1,6 @@
 using Parlour.Engine.Core;
 using Parlour.Engine.Storage;
+using Parlour.Game.Data;
 using Parlour.Game.Layout;
 
 namespace Parlour.Desktop.Tests;
@@ -14,6 +15,30 @@ internal static class TestWorld
         var world = new World(new WorldOptions { Settings = settings, ThrowOnComponentException = true, Seed = 3 });
         GameSetup.Boot(world);
         return world;
+    }
+
+    /// <summary>A save of someone who has played before (the first login done), at a level when given.</summary>
+    public static SettingsStore ReturningPlayerSave(int? level = null)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(G.FIRST_LOGIN, 1);
+        if (level is { } number)
+        {
+            settings.SetInt(G.LEVEL, number);
+        }
+
+        return settings;
+    }
+
+    /// <summary>Steps until a condition holds (checked before each frame); fails naming what it waited for.</summary>
+    public static void RunUntil(World world, Func<bool> condition, string what, float seconds = 10f)
+    {
+        for (var t = 0f; t < seconds && !condition(); t += FrameTime)
+        {
+            world.Tick(FrameTime);
+        }
+
+        Assert.True(condition(), $"waited {seconds:0.##} s for {what}");
     }
 
     public static void Run(World world, float seconds)

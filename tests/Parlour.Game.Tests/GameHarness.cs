@@ -53,11 +53,12 @@ internal sealed class GameHarness
 
     /// <summary>
     /// A save of someone who has played before: the first login is done, so the customer does not
-    /// walk in at once and the hall shows first. <paramref name="level"/> is stored when given.
+    /// walk in at once and the hall shows first. <paramref name="level"/> is stored when given; the marks
+    /// go into <paramref name="store"/> when given, else into a new store in memory.
     /// </summary>
-    public static SettingsStore ReturningPlayerSave(int? level = null)
+    public static SettingsStore ReturningPlayerSave(int? level = null, SettingsStore? store = null)
     {
-        var settings = SettingsStore.InMemory();
+        var settings = store ?? SettingsStore.InMemory();
         settings.SetInt(G.FIRST_LOGIN, 1);
         if (level is { } number)
         {

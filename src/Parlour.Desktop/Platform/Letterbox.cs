@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parlour.Engine.Core;
 using Raylib_cs;
 
 namespace Parlour.Desktop.Platform;
@@ -11,10 +12,10 @@ namespace Parlour.Desktop.Platform;
 public sealed class Letterbox
 {
     /// <summary>Width of the virtual screen in pixels.</summary>
-    public const int VirtualWidth = 1080;
+    public const int VirtualWidth = VirtualScreen.Width;
 
     /// <summary>Height of the virtual screen in pixels.</summary>
-    public const int VirtualHeight = 1920;
+    public const int VirtualHeight = VirtualScreen.Height;
 
     public Letterbox(int windowWidth, int windowHeight)
     {

@@ -26,10 +26,10 @@ namespace Parlour.Engine.Rendering;
 public sealed class Camera : Component
 {
     /// <summary>Width of the virtual screen in pixels.</summary>
-    public const float ScreenWidth = 1080f;
+    public const float ScreenWidth = VirtualScreen.Width;
 
     /// <summary>Height of the virtual screen in pixels.</summary>
-    public const float ScreenHeight = 1920f;
+    public const float ScreenHeight = VirtualScreen.Height;
 
     /// <summary>Width over height of the virtual screen.</summary>
     public const float Aspect = ScreenWidth / ScreenHeight;

@@ -12,10 +12,10 @@ namespace Parlour.Engine.UI;
 public sealed class Canvas : Component
 {
     /// <summary>Width of the virtual screen in canvas units.</summary>
-    public const float Width = 1080f;
+    public const float Width = VirtualScreen.Width;
 
     /// <summary>Height of the virtual screen in canvas units.</summary>
-    public const float Height = 1920f;
+    public const float Height = VirtualScreen.Height;
 
     /// <summary>Where the canvas object's centre lies on the screen.</summary>
     public static Vector2 ScreenCenter => new(Width / 2f, Height / 2f);

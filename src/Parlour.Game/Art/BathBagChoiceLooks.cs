@@ -14,7 +14,7 @@ public static class BathBagChoiceLooks
     public const string Bubble = HudArt.Folder + "BathBag/Bubble";
 
     private static readonly Color Cream = Color.FromHex("#FFFDF8");
-    private static readonly Color Honey = Color.FromHex("#F2A93B");
+    private static readonly Color Honey = HudPalette.Honey;
 
     /// <summary>The bubble's picture size; the round part fills the top, the tail reaches the bottom left corner.</summary>
     public static readonly Vector2 BubbleSize = new(320, 330);

@@ -11,10 +11,10 @@ namespace Parlour.Game.Art;
 /// </summary>
 public static class BathLegs
 {
-    private static readonly Color Skin = Color.FromHex("#F6D3B8");
-    private static readonly Color Robe = Color.FromHex("#FBF6EE");
+    private static readonly Color Skin = HallPalette.Skin;
+    private static readonly Color Robe = HallPalette.Towel;
     private static readonly Color RobeShade = Color.FromHex("#EFE6D8");
-    private static readonly Color Trim = Color.FromHex("#8FB9A8");
+    private static readonly Color Trim = HallPalette.Sage;
 
     public static GameObject Build(World world, Transform parent)
     {

@@ -33,7 +33,7 @@ public static class BathThermometer
     public static readonly Color TooHot = Color.FromHex("#E8524A");
 
     private static readonly Color Plate = Color.FromHex("#FFF8EC");
-    private static readonly Color PlateEdge = Color.FromHex("#C98E55");
+    private static readonly Color PlateEdge = HallPalette.ChairWood;
     private static readonly Color Ink = Color.FromHex("#5A3E2E");
     private static readonly Color Brass = Color.FromHex("#D9B25F");
 

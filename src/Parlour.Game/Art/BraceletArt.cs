@@ -22,14 +22,14 @@ public static class BraceletArt
 
     public const float BandTube = 0.013f;
 
-    private static readonly Color Wood = Color.FromHex("#C98E55");
+    private static readonly Color Wood = HallPalette.ChairWood;
     private static readonly Color WoodDark = Color.FromHex("#9A6238");
     private static readonly Color Linen = Color.FromHex("#F6EBDB");
-    private static readonly Color Sage = Color.FromHex("#8FB9A8");
-    private static readonly Color SageLight = Color.FromHex("#B9D6C6");
-    private static readonly Color Towel = Color.FromHex("#FBF6EE");
+    private static readonly Color Sage = HallPalette.Sage;
+    private static readonly Color SageLight = HallPalette.SageLight;
+    private static readonly Color Towel = HallPalette.Towel;
     private static readonly Color TowelStripe = Color.FromHex("#6FB3B0");
-    private static readonly Color Porcelain = Color.FromHex("#FFFDF8");
+    private static readonly Color Porcelain = HallPalette.Porcelain;
     private static readonly Color Petal = Color.FromHex("#F7A8B8");
     private static readonly Color PetalHeart = Color.FromHex("#FFD36E");
     private static readonly Color Stone = Color.FromHex("#4F4A48");

@@ -49,7 +49,7 @@ public static class CustomerArt
     internal static readonly Vector3 ShoulderOffset = new(0.2f, 0.31f, 0f);
     internal static readonly Vector3 HeadCentre = new(0f, 0.55f, 0f);
 
-    private static readonly Color RobeCloth = Color.FromHex("#FBF6EE");
+    private static readonly Color RobeCloth = HallPalette.Towel;
 
     /// <summary>The number of customer looks.</summary>
     public static int Count => CustomerLook.All.Count;

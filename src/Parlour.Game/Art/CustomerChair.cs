@@ -11,11 +11,11 @@ namespace Parlour.Game.Art;
 /// </summary>
 public static class CustomerChair
 {
-    private static readonly Color Wood = Color.FromHex("#C98E55");
+    private static readonly Color Wood = HallPalette.ChairWood;
     private static readonly Color WoodDark = Color.FromHex("#8E5C36");
-    private static readonly Color Cushion = Color.FromHex("#8FB9A8");
-    private static readonly Color CushionLight = Color.FromHex("#B9D6C6");
-    private static readonly Color Towel = Color.FromHex("#FBF6EE");
+    private static readonly Color Cushion = HallPalette.Sage;
+    private static readonly Color CushionLight = HallPalette.SageLight;
+    private static readonly Color Towel = HallPalette.Towel;
     private static readonly Color Gold = Color.FromHex("#D9B25F");
 
     /// <summary>Top of the seat cushion.</summary>

@@ -39,7 +39,7 @@ public static class CustomerFeet
         new(310, 115), new(310, 190), new(310, 235), new(310, 275),
     ];
 
-    private static readonly Color Skin = Color.FromHex("#F6D3B8");
+    private static readonly Color Skin = HallPalette.Skin;
 
     // the skin colour comes from the texture; the vertices stay white
     private static readonly Color Flesh = Color.White;
@@ -48,7 +48,7 @@ public static class CustomerFeet
     private static readonly Color Blush = Color.FromHex("#F29A8E");
     private static readonly Color NailPink = Color.FromHex("#FBE0DA");
     private static readonly Color NailEdge = Color.FromHex("#E9B3A4");
-    private static readonly Color RobeCloth = Color.FromHex("#FBF6EE");
+    private static readonly Color RobeCloth = HallPalette.Towel;
     private static readonly Color RobeTrim = Color.FromHex("#F2A7B4");
 
     /// <summary>World radius of the glowing spot on a target point.</summary>

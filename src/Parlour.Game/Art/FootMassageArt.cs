@@ -15,8 +15,8 @@ public static class FootMassageArt
     private static readonly Color Towel = Color.FromHex("#FFF9F0");
     private static readonly Color TowelStripe = Color.FromHex("#8FC9B9");
     private static readonly Color Coral = Color.FromHex("#FF6F61");
-    private static readonly Color Blanket = Color.FromHex("#B9D6C6");
-    private static readonly Color BlanketFold = Color.FromHex("#8FB9A8");
+    private static readonly Color Blanket = HallPalette.SageLight;
+    private static readonly Color BlanketFold = HallPalette.Sage;
     private static readonly Color Mat = Color.FromHex("#C89A72");
     private static readonly Color MatEdge = Color.FromHex("#A87752");
 

@@ -84,4 +84,12 @@ public static class HallPalette
     public static readonly Color SparkleGold = Color.FromHex("#FFD978");
     public static readonly Color SparklePink = Color.FromHex("#FFB6CB");
     public static readonly Color SparkleCream = Color.FromHex("#FFF6E0");
+
+    // ---- the treatment set: chair, towels and robe, the blanket, bare feet ----------------
+    public static readonly Color Towel = Color.FromHex("#FBF6EE");
+    public static readonly Color Sage = Color.FromHex("#8FB9A8");
+    public static readonly Color SageLight = Color.FromHex("#B9D6C6");
+    public static readonly Color ChairWood = Color.FromHex("#C98E55");
+    public static readonly Color Porcelain = Color.FromHex("#FFFDF8");
+    public static readonly Color Skin = Color.FromHex("#F6D3B8");
 }

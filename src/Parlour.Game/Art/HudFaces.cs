@@ -6,7 +6,7 @@ namespace Parlour.Game.Art;
 /// <summary>The emoji faces of the customer's mood: happy, unhappy and angry.</summary>
 public static class HudFaces
 {
-    private static readonly Color Ink = Color.FromHex("#5A3B2A");
+    private static readonly Color Ink = HudPalette.Ink;
 
     public static Sprite Happy(int size)
     {
@@ -75,7 +75,7 @@ public static class HudFaces
         var t = new Texture2D(size, size, "Emoji");
         var c = new Vector2(size * 0.5f, size * 0.52f);
         var r = size * 0.42f;
-        TexturePainter.FillCircle(t, c + new Vector2(0, -size * 0.035f), r, Color.FromHex("#5A3B2A") with { A = 0.28f });
+        TexturePainter.FillCircle(t, c + new Vector2(0, -size * 0.035f), r, HudPalette.Ink with { A = 0.28f });
         TexturePainter.FillCircle(t, c, r, TextureFill.Radial(c + new Vector2(-r * 0.3f, r * 0.35f), r * 1.5f, light, dark));
         TexturePainter.StrokeCircle(t, c, r - 2f, 4f, Ink with { A = 0.55f });
         TexturePainter.FillEllipse(t, c + new Vector2(-r * 0.4f, r * 0.62f), new Vector2(r * 0.22f, r * 0.1f), new Color(1, 1, 1, 0.55f));

@@ -6,10 +6,10 @@ namespace Parlour.Game.Art;
 /// <summary>The HUD's small pictures: the coin, the banknote, the gear, the retry arrow, the tap hint and a soft glow.</summary>
 public static class HudIcons
 {
-    private static readonly Color Gold = Color.FromHex("#FFC83D");
+    private static readonly Color Gold = HudPalette.Coin;
     private static readonly Color GoldLight = Color.FromHex("#FFE58A");
     private static readonly Color GoldDark = Color.FromHex("#D9861F");
-    private static readonly Color Brown = Color.FromHex("#5A3B2A");
+    private static readonly Color Brown = HudPalette.Ink;
 
     public static Sprite Coin(int size)
     {
@@ -90,7 +90,7 @@ public static class HudIcons
     {
         var t = new Texture2D(size, size, "HudTap");
         var c = new Vector2(size * 0.5f, size * 0.56f);
-        var teal = Color.FromHex("#3FA69A");
+        var teal = HudPalette.Teal;
         TexturePainter.StrokeCircle(t, c, size * 0.4f, size * 0.05f, teal with { A = 0.35f });
         TexturePainter.StrokeCircle(t, c, size * 0.28f, size * 0.06f, teal with { A = 0.65f });
         TexturePainter.FillCircle(t, c, size * 0.15f, teal);

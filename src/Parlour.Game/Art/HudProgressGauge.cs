@@ -6,7 +6,7 @@ namespace Parlour.Game.Art;
 /// <summary>The massage gauge's pictures: the rounded track with its frame and the warm, glossy fill.</summary>
 public static class HudProgressGauge
 {
-    private static readonly Color Frame = Color.FromHex("#5A3B2A");
+    private static readonly Color Frame = HudPalette.Ink;
     private static readonly Color Groove = Color.FromHex("#F3E2CC");
     private static readonly Color TrackShade = Color.FromHex("#D9C0A2");
     private static readonly Color FillTop = Color.FromHex("#FFB36B");

@@ -19,7 +19,7 @@ public static class HudTimingMeter
     public static readonly Color Good = Color.FromHex("#FFC23E");
     public static readonly Color Perfect = Color.FromHex("#4FC987");
 
-    private static readonly Color Rim = Color.FromHex("#5A3B2A");
+    private static readonly Color Rim = HudPalette.Ink;
     private static readonly Color NeedleFace = Color.FromHex("#4A2E22");
 
     /// <summary>The tube the bar and the grooves are tinted from, <paramref name="width"/> × <paramref name="height"/>.</summary>

@@ -34,7 +34,7 @@ public static class MassageHandArt
 
     private static readonly Color Skin = Color.FromHex("#EDB38B");
     private static readonly Color SkinShade = Color.FromHex("#E09F78");
-    private static readonly Color Cuff = Color.FromHex("#FFFDF8");
+    private static readonly Color Cuff = HallPalette.Porcelain;
     private static readonly Color Sleeve = Color.FromHex("#3FA69A");
     private static readonly Color Nail = Color.FromHex("#FBE3D6");
 

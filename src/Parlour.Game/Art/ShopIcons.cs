@@ -16,7 +16,7 @@ public static class ShopIcons
     public const string Style = HudArt.Folder + "Shop/Style";
     public const string Advert = HudArt.Folder + "Shop/Advert";
 
-    private static readonly Color Outline = Color.FromHex("#5A3B2A");
+    private static readonly Color Outline = HudPalette.Ink;
     private static readonly Color White = Color.White;
 
     /// <summary>Registers the shop's pictures that are not registered yet.</summary>
@@ -49,9 +49,9 @@ public static class ShopIcons
     {
         var t = new Texture2D(size, size, "ShopStorefront");
         var s = size / 128f;
-        TexturePainter.FillRoundedRect(t, 22 * s, 14 * s, 84 * s, 62 * s, 8 * s, Color.FromHex("#FFF3E2"));
+        TexturePainter.FillRoundedRect(t, 22 * s, 14 * s, 84 * s, 62 * s, 8 * s, HudPalette.Cream);
         TexturePainter.StrokeRoundedRect(t, 22 * s, 14 * s, 84 * s, 62 * s, 8 * s, 5 * s, Outline);
-        TexturePainter.FillRoundedRect(t, 52 * s, 14 * s, 26 * s, 40 * s, 5 * s, Color.FromHex("#3FA69A"));
+        TexturePainter.FillRoundedRect(t, 52 * s, 14 * s, 26 * s, 40 * s, 5 * s, HudPalette.Teal);
         TexturePainter.FillRoundedRect(t, 30 * s, 36 * s, 16 * s, 18 * s, 3 * s, Color.FromHex("#9FD8E8"));
         TexturePainter.FillRoundedRect(t, 84 * s, 36 * s, 16 * s, 18 * s, 3 * s, Color.FromHex("#9FD8E8"));
 
@@ -59,7 +59,7 @@ public static class ShopIcons
         for (var i = 0; i < 5; i++)
         {
             var x = (16 + (i * 19.2f)) * s;
-            var colour = i % 2 == 0 ? Color.FromHex("#F2667F") : Color.FromHex("#FFF3E2");
+            var colour = i % 2 == 0 ? HudPalette.Rose : HudPalette.Cream;
             TexturePainter.FillRect(t, x, 78 * s, 19.2f * s, 26 * s, colour);
             TexturePainter.FillCircle(t, new Vector2(x + (9.6f * s), 78 * s), 9.6f * s, colour);
         }
@@ -74,7 +74,7 @@ public static class ShopIcons
     {
         var t = new Texture2D(size, size, "ShopSofa");
         var s = size / 160f;
-        var body = Color.FromHex("#3FA69A");
+        var body = HudPalette.Teal;
         var light = Color.FromHex("#6CC7B9");
         TexturePainter.FillEllipse(t, new Vector2(80 * s, 26 * s), new Vector2(62 * s, 9 * s), new Color(0, 0, 0, 0.18f));
         TexturePainter.FillRoundedRect(t, 34 * s, 24 * s, 10 * s, 18 * s, 3 * s, Outline);
@@ -128,8 +128,8 @@ public static class ShopIcons
             TextureFill.Linear(new Vector2(0, 144 * s), new Vector2(0, 104 * s), Color.FromHex("#D3C2FF"), paint));
         TexturePainter.FillRoundedRect(t, 34 * s, 132 * s, 60 * s, 7 * s, 3.5f * s, new Color(1, 1, 1, 0.45f));
         TexturePainter.DrawPolyline(t, [new Vector2(138 * s, 124 * s), new Vector2(150 * s, 124 * s), new Vector2(150 * s, 92 * s), new Vector2(92 * s, 84 * s), new Vector2(92 * s, 60 * s)],
-            7 * s, Color.FromHex("#8A6A55"));
-        TexturePainter.FillRoundedRect(t, 82 * s, 12 * s, 20 * s, 54 * s, 9 * s, Color.FromHex("#F2A93B"));
+            7 * s, HudPalette.InkSoft);
+        TexturePainter.FillRoundedRect(t, 82 * s, 12 * s, 20 * s, 54 * s, 9 * s, HudPalette.Honey);
         return Done(t, "ShopRoller");
     }
 

@@ -326,7 +326,7 @@ public sealed class GameManager : Behaviour
         if (gp == GamePhase.WaterTemperature && Stages()?.footBathBagPhase is { } bath && bath.IsAlive())
         {
             // a held finger heats the water and fans the fire every frame
-            bath.HeatWater(World.Time.DeltaTime * 17);
+            bath.HeatWater(World.Time.DeltaTime * HEAT_PER_SECOND);
             bath.FireUp();
         }
     }
@@ -661,6 +661,7 @@ public sealed class GameManager : Behaviour
 
     public void ShowSettings()
     {
+        // the rules' log line for a press of the settings button ("dianji": pressed)
         World.Log.Info("dianji ");
         TapSound();
         settingsUI?.Show();
@@ -771,10 +772,8 @@ public sealed class GameManager : Behaviour
         return null;
     }
 
-    /// <summary>The analytics hook; it reports nowhere.</summary>
-    public void Event(string name, string value)
-    {
-    }
+    /// <summary>The analytics hook the bill calls; this game sends no analytics, so it reports nowhere.</summary>
+    public void Event(string name, string value) { }
 
     private static GameScene? Stages() => GameScene.instance.IsAlive() ? GameScene.instance : null;
 

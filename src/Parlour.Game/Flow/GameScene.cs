@@ -237,10 +237,8 @@ public sealed class GameScene : Behaviour
 
     public void SceneUpGradeAddSceneObject(SceneUpGradeList scene) => sceneUpGrade?.AddScene(scene);
 
-    /// <summary>Kept for its callers; it has no effect.</summary>
-    public void ReplacedCustomerFeet(int index1, bool isActive1, int index2, bool isActive2)
-    {
-    }
+    /// <summary>Named by the rules and called by the flow; the customer's feet here are one model, so there is nothing to swap.</summary>
+    public void ReplacedCustomerFeet(int index1, bool isActive1, int index2, bool isActive2) { }
 
     /// <summary>
     /// Slides the water tank in; when it is in place the camera moves to the foot bath and the tank

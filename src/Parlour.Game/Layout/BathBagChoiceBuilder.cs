@@ -53,7 +53,7 @@ public static class BathBagChoiceBuilder
         title.RaycastTarget = false;
         var titleText = UiLayout.Label(world, title.Transform, "Text", new Vector2(0, 5), new Vector2(580, 90), "选客人想要的足浴包", 50, HudPalette.White);
         titleText.Bold = true;
-        titleText.ShadowColor = Color.FromHex("#00000040");
+        titleText.ShadowColor = HudPalette.CaptionShadow;
         titleText.ShadowOffset = new Vector2(0, -3);
 
         var row = world.CreateObject("Options", parts);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.UI;
+using Parlour.Game.Art;
 using Parlour.Game.Flow;
 using Parlour.Game.Progress;
 
@@ -20,7 +21,7 @@ public static class PlayFlowBuilder
     public static readonly Vector2 LevelUpButtonSize = new(520, 160);
 
     /// <summary>The warm dim over the hall while the card is up.</summary>
-    public static readonly Color LevelUpBackdrop = Color.FromHex("#3A2418B0");
+    public static readonly Color LevelUpBackdrop = HudPalette.Umber.WithAlpha(0xB0 / 255f);
 
     public static PlayFlow Build(World world, PlayRoom room, PlayStages stages)
     {
@@ -53,7 +54,7 @@ public static class PlayFlowBuilder
         var panel = world.CreateObject("Panel", holder.Transform);
 
         // the dimmed backdrop takes every touch, so nothing behind the card reacts while it is up
-        UiLayout.Panel(world, panel.Transform, "Backdrop", Vector2.Zero, new Vector2(1080, 1920), LevelUpBackdrop);
+        UiLayout.Panel(world, panel.Transform, "Backdrop", Vector2.Zero, VirtualScreen.Size, LevelUpBackdrop);
 
         var shade = UiLayout.Panel(world, panel.Transform, "CardShade", LevelUpCardPosition + new Vector2(0, -14), LevelUpCardSize,
             HudPalette.CardShade, 60);

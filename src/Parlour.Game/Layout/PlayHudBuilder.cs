@@ -28,12 +28,12 @@ public static class PlayHudBuilder
     public static readonly Vector2 HudEmojiPosition = new(0, -60);
     public static readonly Vector2 HudPraisePosition = new(0, 330);
 
-    private static readonly Color HudCoinPill = Color.FromHex("#5A3B2AD9");
-    private static readonly Color HudStartFace = Color.FromHex("#F59A3A");
-    private static readonly Color HudThankFace = Color.FromHex("#F2667F");
-    private static readonly Color HudCompleteFace = Color.FromHex("#3FA69A");
-    private static readonly Color HudNextFace = Color.FromHex("#FFF3E2");
-    private static readonly Color HudCaptionShadow = Color.FromHex("#00000040");
+    private static readonly Color HudCoinPill = HudPalette.Ink.WithAlpha(0xD9 / 255f);
+    private static readonly Color HudStartFace = HudPalette.Orange;
+    private static readonly Color HudThankFace = HudPalette.Rose;
+    private static readonly Color HudCompleteFace = HudPalette.Teal;
+    private static readonly Color HudNextFace = HudPalette.Cream;
+    private static readonly Color HudCaptionShadow = HudPalette.CaptionShadow;
 
     public static PlayHud Build(World world, Transform canvas, GameManager manager)
     {
@@ -53,14 +53,14 @@ public static class PlayHudBuilder
         BuildHudButtons(world, root.Transform, hud, manager);
 
         // drawn over the whole HUD; shown only while a toast runs
-        var toastBg = UiLayout.Panel(world, canvas, "Toast", new Vector2(0, 160), new Vector2(900, 130), Color.FromHex("#3A2418"), 65);
+        var toastBg = UiLayout.Panel(world, canvas, "Toast", new Vector2(0, 160), new Vector2(900, 130), HudPalette.Umber, 65);
         toastBg.RaycastTarget = false;
         var toastText = UiLayout.Label(world, toastBg.Transform, "Text", Vector2.Zero, new Vector2(860, 120), "", 50, HudPalette.White);
         toastText.Bold = true;
         var toast = toastBg.GameObject.AddComponent<Toast>();
         toast.toastBg = toastBg;
         toast.toastText = toastText;
-        toast.bgColor = Color.FromHex("#3A2418E6");
+        toast.bgColor = HudPalette.Umber.WithAlpha(0xE6 / 255f);
         toastBg.GameObject.SetActive(false);
 
         return new PlayHud(hud, effects.FlyCoinTemplate, effects.Emoji, effects.BulletChat, toast, holders.PointerShaking,
@@ -271,7 +271,7 @@ public static class PlayHudBuilder
     /// </summary>
     private static void BuildHudRibbons(World world, Transform parent)
     {
-        Color[] colours = [Color.FromHex("#F2667F"), Color.FromHex("#FFC83D"), Color.FromHex("#3FA69A"), Color.FromHex("#B79CFF"), Color.FromHex("#FF9A4D")];
+        Color[] colours = [HudPalette.Rose, HudPalette.Coin, HudPalette.Teal, Color.FromHex("#B79CFF"), Color.FromHex("#FF9A4D")];
         var random = world.Random.Derive("HudRibbons");
         for (var i = 0; i < 36; i++)
         {

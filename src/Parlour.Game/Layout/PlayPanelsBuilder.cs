@@ -22,7 +22,7 @@ public static class PlayPanelsBuilder
     private const float StarSpacing = 178f;
 
     private static readonly Vector2 CardCentre = new(0, 130);
-    private static readonly Color Backdrop = Color.FromHex("#3A241899");
+    private static readonly Color Backdrop = HudPalette.Umber.WithAlpha(0x99 / 255f);
     private static readonly Color StarGold = Color.FromHex("#FFB830");
     private static readonly Color StarSlot = Color.FromHex("#EADBC8");
     private static readonly Color TotalPill = Color.FromHex("#FFEFD2");
@@ -133,7 +133,7 @@ public static class PlayPanelsBuilder
 
     private static ResultUI BuildResultPanel(World world, Transform canvas)
     {
-        var backdrop = UiLayout.Panel(world, canvas, "ResultPanel", Vector2.Zero, new Vector2(1080, 1920), Backdrop);
+        var backdrop = UiLayout.Panel(world, canvas, "ResultPanel", Vector2.Zero, VirtualScreen.Size, Backdrop);
         var result = backdrop.GameObject.AddComponent<ResultUI>();
 
         var (_, face) = Card(world, backdrop.Transform, "Card", new Vector2(0, 80), new Vector2(820, 760), "再来一次");
@@ -162,7 +162,7 @@ public static class PlayPanelsBuilder
 
     private static SettingsUI BuildSettingsPanel(World world, Transform canvas)
     {
-        var backdrop = UiLayout.Panel(world, canvas, "SettingsPanel", Vector2.Zero, new Vector2(1080, 1920), Backdrop);
+        var backdrop = UiLayout.Panel(world, canvas, "SettingsPanel", Vector2.Zero, VirtualScreen.Size, Backdrop);
         var settings = backdrop.GameObject.AddComponent<SettingsUI>();
 
         var (_, face) = Card(world, backdrop.Transform, "Card", new Vector2(0, 80), new Vector2(820, 820), "设置");

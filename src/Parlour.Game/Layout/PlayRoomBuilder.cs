@@ -40,7 +40,7 @@ public static class PlayRoomBuilder
         mainCamera.Transform.LocalEulerAngles = MainCameraAngles;
         var camera = mainCamera.AddComponent<Camera>();
         camera.FieldOfView = 65f;
-        camera.OrthographicSize = 1.57f;
+        camera.OrthographicSize = CameraManager.InitialSize;
         camera.BackgroundColor = Color.FromHex("#F6E7D2");
         camera.Depth = 0;
 

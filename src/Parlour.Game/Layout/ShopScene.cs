@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
+using Parlour.Game.Art;
 using Parlour.Game.Data;
 
 namespace Parlour.Game.Layout;

@@ -50,12 +50,12 @@ public static class UpgradeShopBuilder
         new(12f, -180f, 0f),
     ];
 
-    private static readonly Color PayFace = Color.FromHex("#F59A3A");
+    private static readonly Color PayFace = HudPalette.Orange;
     private static readonly Color ShortFace = Color.FromHex("#C9BBAE");
     private static readonly Color AdvertFace = Color.FromHex("#E4DCD3");
     private static readonly Color AdvertInk = Color.FromHex("#A39384");
     private static readonly Color RedMark = Color.FromHex("#E8463C");
-    private static readonly Color Caption = Color.FromHex("#00000040");
+    private static readonly Color Caption = HudPalette.CaptionShadow;
 
     private static readonly (string Name, string Icon, Color Disc, SceneUpgradeType Type)[] Categories =
     [
@@ -104,7 +104,7 @@ public static class UpgradeShopBuilder
         shop.style = entries[2];
 
         var back = UiLayout.Panel(world, holder.Transform, "ReturnButton", ReturnButtonPosition, new Vector2(460, 160), Color.White);
-        back.Sprite = HudArt.Pill(world, "ShopReturn", 460, 160, Color.FromHex("#FFF3E2"));
+        back.Sprite = HudArt.Pill(world, "ShopReturn", 460, 160, HudPalette.Cream);
         var returnButton = back.GameObject.AddComponent<Button>();
         returnButton.AddListener(shop.HideSceneUpgradeUI);
         var backText = UiLayout.Label(world, back.Transform, "Text", new Vector2(0, 5), new Vector2(400, 110), "返回", 62, HudPalette.InkSoft);

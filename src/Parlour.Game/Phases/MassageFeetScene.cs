@@ -31,8 +31,6 @@ public sealed class MassageFeetScene : Behaviour
 
     public void HideFeetCushion() => feetCushion?.SetActive(false);
 
-    /// <summary>Kept for its callers; it has no effect.</summary>
-    public void ReplacedCustomerFeet(int index, bool isActive)
-    {
-    }
+    /// <summary>Named by the rules; the feet on the cushion are one model, so there is nothing to swap.</summary>
+    public void ReplacedCustomerFeet(int index, bool isActive) { }
 }

@@ -221,9 +221,8 @@ public sealed class SceneUpGrade : Behaviour
 
     public void ReplaceScene(string itemName, string material) => objectId[itemName] = material;
 
-    public void UpdateSceneObject()
-    {
-    }
+    /// <summary>Named by the rules; the hall shows each change as it is made, so there is nothing left to update.</summary>
+    public void UpdateSceneObject() { }
 
     /// <summary>A copy of the effect on every direct child of the object, gone after a second.</summary>
     private void PlayUpgradeEffect(GameObject target)

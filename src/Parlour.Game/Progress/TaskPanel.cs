@@ -42,9 +42,8 @@ public sealed class TaskPanel : Behaviour
 
     public void HideTaskPanel() => taskPanel?.SetActive(false);
 
-    public void InitTaskPanel()
-    {
-    }
+    /// <summary>Named by the rules; the panel is laid out by its builder, so there is nothing to set up here.</summary>
+    public void InitTaskPanel() { }
 
     /// <summary>Works out the reward of a sorting game, shows it and pays it; an unknown game pays 0.</summary>
     public void SetLittlePlayReward(string type)

@@ -130,10 +130,8 @@ public sealed class UpGradeButton : Behaviour
         NotMenyButtonChangeUI();
     }
 
-    /// <summary>There are no adverts in this game.</summary>
-    public void AdPlay()
-    {
-    }
+    /// <summary>The advert control's action; there are no adverts in this game, so it does nothing.</summary>
+    public void AdPlay() { }
 
     private void SetLevelText(int level)
     {

@@ -113,7 +113,7 @@ public class InstantiateTests
     }
 
     [Fact]
-    public void Copying_through_a_component_returns_the_copys_matching_component()
+    public void Copying_through_a_component_returns_the_matching_component_of_the_copy()
     {
         var (t, box, holder) = BuildBox();
 

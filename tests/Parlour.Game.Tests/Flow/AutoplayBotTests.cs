@@ -10,9 +10,7 @@ public class AutoplayBotTests
 {
     private static GameHarness Stored(int level, int money = 0)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.LEVEL, level);
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave(level);
         settings.SetInt(G.MONEY, money);
         return new GameHarness(settings).InPlayScene();
     }

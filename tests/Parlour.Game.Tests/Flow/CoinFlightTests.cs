@@ -1,6 +1,5 @@
 using System.Numerics;
 using Parlour.Engine.Core;
-using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
@@ -14,8 +13,7 @@ public class CoinFlightTests
     [InlineData(4)]
     public void Coins_fly_for_half_a_second_then_the_counter_bumps_and_pays_a_tenth_later(int count)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave();
         settings.SetInt(G.MONEY, 10);
         var game = new GameHarness(settings).InPlayScene();
         var canvas = game.World.Find("Canvas")!.Transform;

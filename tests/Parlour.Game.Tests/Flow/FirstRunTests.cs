@@ -1,9 +1,7 @@
 using System.Numerics;
 using Parlour.Engine.Core;
-using Parlour.Engine.Input;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.Storage;
-using Parlour.Engine.UI;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
@@ -17,11 +15,7 @@ public class FirstRunTests
 
     private static GameHarness FootBathLevel(bool firstLoginDone)
     {
-        var settings = SettingsStore.InMemory();
-        if (firstLoginDone)
-        {
-            settings.SetInt(G.FIRST_LOGIN, 1);
-        }
+        var settings = firstLoginDone ? GameHarness.ReturningPlayerSave() : SettingsStore.InMemory();
 
         var game = new GameHarness(settings).InPlayScene();
         Assert.Equal(G.FOOTBATHBAG, GameManager.instance!.globalLevelData!.type);
@@ -31,15 +25,6 @@ public class FirstRunTests
     private static Transform Customer => CustomerManager.instance!.customer!.Transform;
 
     private static Camera MainCamera(GameHarness game) => game.World.MainCamera()!;
-
-    private static void Click(GameHarness game, Button button)
-    {
-        var pointer = new PointerSimulator(game.World);
-        pointer.Press(button.ScreenRect.Center);
-        game.Step();
-        pointer.Release();
-        game.Step();
-    }
 
     private static void AssertBraceletView(GameHarness game)
     {
@@ -69,7 +54,7 @@ public class FirstRunTests
         Assert.True(hud.startGameButton.IsActiveAndEnabled);
         Assert.False(hud.shopButton?.GameObject.ActiveSelf ?? false);
 
-        Click(game, hud.startGameButton);
+        game.Click(hud.startGameButton);
         Assert.Equal(1, game.Settings.GetInt(G.FIRST_LOGIN));
         Assert.False(hud.levelText!.GameObject.ActiveSelf);
         game.Step(70);
@@ -92,7 +77,7 @@ public class FirstRunTests
         Assert.Equal(from, Customer.LocalPosition);
         Assert.True(hud.startGameButton!.IsActiveAndEnabled);
 
-        Click(game, hud.startGameButton);
+        game.Click(hud.startGameButton);
         game.Step(30);
         Assert.NotEqual(from, Customer.LocalPosition);
         Assert.Equal(GamePhase.Prepare, manager.gp);

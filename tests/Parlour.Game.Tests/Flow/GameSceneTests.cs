@@ -1,5 +1,4 @@
 using System.Numerics;
-using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
@@ -10,8 +9,7 @@ public class GameSceneTests
 {
     private static GameHarness Hall()
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave();
         return new GameHarness(settings).InPlayScene();
     }
 

@@ -1,4 +1,3 @@
-using Parlour.Engine.Input;
 using Parlour.Engine.Storage;
 using Parlour.Engine.UI;
 using Parlour.Game.Data;
@@ -12,12 +11,8 @@ public class LevelFlowTests
 {
     private static SettingsStore Stored(int level, bool firstLoginDone = true)
     {
-        var settings = SettingsStore.InMemory();
+        var settings = firstLoginDone ? GameHarness.ReturningPlayerSave() : SettingsStore.InMemory();
         settings.SetInt(G.LEVEL, level);
-        if (firstLoginDone)
-        {
-            settings.SetInt(G.FIRST_LOGIN, 1);
-        }
 
         return settings;
     }
@@ -25,15 +20,6 @@ public class LevelFlowTests
     private static GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("no controller");
 
     private static LevelUpPanel LevelUp => PlayUI.instance?.levelUpPanel ?? throw new InvalidOperationException("no level-up panel");
-
-    private static void Click(GameHarness game, Button button)
-    {
-        var pointer = new PointerSimulator(game.World);
-        pointer.Press(button.ScreenRect.Center);
-        game.Step();
-        pointer.Release();
-        game.Step();
-    }
 
     private static Button ContinueButton => LevelUp.levelUpPanel!.GetComponentInChildren<Button>()!;
 
@@ -98,7 +84,7 @@ public class LevelFlowTests
 
         var first = Manager;
         var loads = game.World.Scenes.LoadCount;
-        Click(game, ContinueButton);
+        game.Click(ContinueButton);
         game.Step(3);
 
         Assert.Contains("展示技师升级界面", game.Log.Messages);
@@ -129,7 +115,7 @@ public class LevelFlowTests
         Assert.Equal(taps, Taps(game));
 
         // the level is already advanced: the panel's button loads it, without advancing again
-        Click(game, ContinueButton);
+        game.Click(ContinueButton);
         game.Step(3);
         Assert.Equal(loads + 1, game.World.Scenes.LoadCount);
         Assert.Equal(3, game.Settings.GetInt(G.LEVEL));

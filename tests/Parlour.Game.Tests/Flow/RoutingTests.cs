@@ -1,8 +1,6 @@
 using System.Numerics;
 using Parlour.Engine.Audio;
 using Parlour.Engine.Input;
-using Parlour.Engine.Storage;
-using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
 
@@ -15,9 +13,7 @@ public class RoutingTests
 
     private static GameHarness Hall(int level = 1)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.LEVEL, level);
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave(level);
         return new GameHarness(settings).InPlayScene();
     }
 

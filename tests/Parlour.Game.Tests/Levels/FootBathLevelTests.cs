@@ -1,8 +1,6 @@
 using System.Numerics;
 using Parlour.Engine.Core;
-using Parlour.Engine.Input;
 using Parlour.Engine.Rendering;
-using Parlour.Engine.Storage;
 using Parlour.Engine.UI;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
@@ -21,9 +19,7 @@ public class FootBathLevelTests
 
     private static GameHarness LaterRun(int level = 1)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        settings.SetInt(G.LEVEL, level);
+        var settings = GameHarness.ReturningPlayerSave(level);
         return new GameHarness(settings).InPlayScene();
     }
 
@@ -96,52 +92,26 @@ public class FootBathLevelTests
         var game = LaterRun();
         var world = game.World;
         var watch = new Reactions(world);
-        var finger = new PointerSimulator(world);
-        void Step(int frames = 1)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                game.Step();
-                watch.Look();
-            }
-        }
-
-        void RunUntil(Func<bool> done, float seconds, string what)
-        {
-            for (var t = 0f; t < seconds && !done(); t += GameHarness.FrameTime)
-            {
-                Step();
-            }
-
-            Assert.True(done(), what);
-        }
-
-        void Click(Vector2 at)
-        {
-            finger.Press(at);
-            Step();
-            finger.Release();
-            Step();
-        }
+        game.FrameStepped += watch.Look;
 
         var manager = GameManager.instance!;
         var hud = PlayUI.instance!;
-        Click(hud.startGameButton!.ScreenRect.Center);
+        game.Click(hud.startGameButton!);
 
         // the tap: wait for the meter's pointer to be outside the good zone, then tap the open floor
-        RunUntil(() => manager.gp == GamePhase.Bracelet, 10f, "the bracelet phase starts");
+        game.RunUntil(GamePhase.Bracelet);
         var zones = manager.curLevelData!.bracelet;
         var meter = hud.pointerShaking!;
-        RunUntil(() => meter.Place < zones[0] - 0.05f || meter.Place > zones[3] + 0.05f, 3f, "the pointer leaves the good zone");
+        game.RunUntil(() => meter.Place < zones[0] - 0.05f || meter.Place > zones[3] + 0.05f, "the pointer leaving the good zone", 3f);
         Assert.Null(world.UI.HitTestObject(OpenFloor));
         var camera = CameraManager.instance!.Transform;
         var restingAngles = camera.EulerAngles;
-        Click(OpenFloor);
+        game.TapAt(OpenFloor);
         var kicked = false;
         // the faces rise one every 0.1 s
         for (var i = 0; i < 40; i++)
         {
-            Step();
+            game.Step();
             kicked |= Vector3.Distance(camera.EulerAngles, restingAngles) > 0.1f;
         }
 
@@ -150,27 +120,26 @@ public class FootBathLevelTests
 
         // the bath bags: tap one that is not the wanted one
         var choice = hud.optionUI!;
-        RunUntil(() => choice.optionButton.Length == 3 && choice.optionButton[2].ActiveInHierarchy, 6f, "the bath bags are offered");
-        Step(50);
+        game.RunUntil(() => choice.optionButton.Length == 3 && choice.optionButton[2].ActiveInHierarchy, "the bath bags on offer", 6f);
+        game.Step(50);
         var wanted = choice.aimOption!.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite;
         var wrong = Enumerable.Range(0, 3).First(i => choice.optionImage[i]!.Sprite != wanted);
         var chosenGlass = G.dc.gd!.footBathBagDict[choice.goods[wrong]!.typeId].glass;
-        Click(choice.optionButton[wrong].GetComponent<Button>()!.ScreenRect.Center);
-        Step(40);
+        game.Click(choice.optionButton[wrong].GetComponent<Button>()!);
+        game.Step(40);
         Assert.Equal((0, 2), (watch.Happy, watch.Unhappy));
 
         // the tank still takes the chosen bag's look
-        RunUntil(() => manager.gp == GamePhase.WaterTemperature, 6f, "the water phase starts");
+        game.RunUntil(GamePhase.WaterTemperature, 6f);
         var bath = GameScene.instance!.footBathBagPhase!;
         Assert.Same(world.Resources.Load<Texture2D>("Glass/" + chosenGlass), bath.boli!.GetComponent<MeshRenderer>()!.Material.MainTexture);
 
         // hold on past the too-hot mark and on until the bath is over: one scald, and no praise
         var perfectBefore = watch.Perfect;
-        finger.Press(OpenFloor);
-        RunUntil(() => bath.pointer!.LocalPosition.X < -0.095f, 10f, "the water gets too hot");
-        RunUntil(() => manager.gp == GamePhase.MassageFeet, 10f, "the bath ends");
-        finger.Release();
-        Step();
+        game.PressAt(OpenFloor);
+        game.RunUntil(() => bath.pointer!.LocalPosition.X < -0.095f, "the water getting too hot");
+        game.RunUntil(GamePhase.MassageFeet);
+        game.Release();
         Assert.Equal((0, 3), (watch.Happy, watch.Unhappy));
         Assert.Equal(perfectBefore, watch.Perfect);
 
@@ -180,7 +149,7 @@ public class FootBathLevelTests
         for (var t = 0f; t < 60f && bill.bill?.ActiveInHierarchy != true; t += GameHarness.FrameTime)
         {
             bot.Tick();
-            Step();
+            game.Step();
         }
 
         Assert.True(bill.bill?.ActiveInHierarchy, "the bill is shown");

@@ -1,7 +1,5 @@
 using System.Text.Json.Nodes;
-using Parlour.Engine.Input;
 using Parlour.Engine.Rendering;
-using Parlour.Engine.Storage;
 using Parlour.Engine.UI;
 using Parlour.Game.Art;
 using Parlour.Game.Data;
@@ -44,8 +42,7 @@ public class BathBagChoiceTests
     /// <summary>A later run of level 1, taken to the seated view; the choice shows 2.5 s later.</summary>
     private static GameHarness Seated(string? gameData = null, float seconds = 2.6f)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave();
         var game = new GameHarness(settings, gameData).InPlayScene();
         CameraManager.instance!.ChoiceFootBar();
         game.Step((int)(seconds / GameHarness.FrameTime));
@@ -58,14 +55,7 @@ public class BathBagChoiceTests
 
     private static Sprite?[] Offered => [.. Choice.optionImage.Select(i => i!.Sprite)];
 
-    private static void Tap(GameHarness game, int button)
-    {
-        var pointer = new PointerSimulator(game.World);
-        pointer.Press(Choice.optionButton[button].GetComponent<Button>()!.ScreenRect.Center);
-        game.Step();
-        pointer.Release();
-        game.Step();
-    }
+    private static void Tap(GameHarness game, int button) => game.Click(Choice.optionButton[button].GetComponent<Button>()!);
 
     [Fact]
     public void The_choice_shows_the_wanted_bag_in_the_bubble_and_three_bags_on_the_buttons_after_the_seated_view()

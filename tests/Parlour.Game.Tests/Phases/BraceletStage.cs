@@ -2,8 +2,6 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Parlour.Engine.Core;
 using Parlour.Engine.Input;
-using Parlour.Engine.Storage;
-using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
@@ -54,8 +52,7 @@ internal sealed class BraceletStage
     /// <summary>A later run of level 1: the start tap makes the customer walk in; stops once the wrist set is shown.</summary>
     public static BraceletStage SetShown(float[]? zones = null)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave();
         var data = FlowData.Edit(root => root["levels"]!.AsArray()[0]!["bracelet"] = new JsonArray([.. (zones ?? Zones).Select(z => JsonValue.Create(z))]));
         var stage = new BraceletStage(new GameHarness(settings, data).InPlayScene());
         PlayUI.instance!.HideStartGameButton();

@@ -5,7 +5,6 @@ using Parlour.Engine.Core;
 using Parlour.Engine.Haptics;
 using Parlour.Engine.Input;
 using Parlour.Engine.Rendering;
-using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Phases;
@@ -23,8 +22,7 @@ public class FootBathTests
     /// <summary>A later run, the bath bag chosen and the tank arrived: the water phase has begun.</summary>
     private static (GameHarness Game, FootBathBagScene Bath) InTheBath(int goodsId = 1)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave();
         var game = new GameHarness(settings).InPlayScene();
         var manager = GameManager.instance!;
 
@@ -73,8 +71,7 @@ public class FootBathTests
     [Fact]
     public void The_tank_arrives_dressed_for_the_chosen_bag_and_the_feet_sink_into_the_water()
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave();
         var game = new GameHarness(settings).InPlayScene();
         var bath = GameScene.instance!.footBathBagPhase!;
         var holder = bath.feet!.Transform.Parent!;

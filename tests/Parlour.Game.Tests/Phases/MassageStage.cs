@@ -1,8 +1,6 @@
 using System.Numerics;
 using Parlour.Engine.Core;
 using Parlour.Engine.Input;
-using Parlour.Engine.Storage;
-using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
@@ -36,8 +34,7 @@ internal sealed class MassageStage
     /// <summary>A later run whose massage has just started.</summary>
     public static MassageStage Start(int seed = 3)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave();
         var game = new GameHarness(settings).InPlayScene();
         game.World.Random.Reseed(seed);
         GameManager.instance!.ShowMassageFeetPhase();

@@ -3,7 +3,6 @@ using Parlour.Engine.Core;
 using Parlour.Engine.Haptics;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.Storage;
-using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Layout;
 using Parlour.Game.Presentation;
@@ -16,11 +15,7 @@ public class CameraManagerTests
 
     private static (GameHarness Game, CameraManager Director, Camera Camera) Play(bool firstLoginDone = true)
     {
-        var settings = SettingsStore.InMemory();
-        if (firstLoginDone)
-        {
-            settings.SetInt(G.FIRST_LOGIN, 1);
-        }
+        var settings = firstLoginDone ? GameHarness.ReturningPlayerSave() : SettingsStore.InMemory();
 
         var game = new GameHarness(settings).InPlayScene();
         var director = CameraManager.instance!;

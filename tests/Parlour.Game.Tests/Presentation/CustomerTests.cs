@@ -3,7 +3,6 @@ using Parlour.Engine.Animation;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.Storage;
 using Parlour.Game.Art;
-using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
 
@@ -15,11 +14,7 @@ public class CustomerTests
 
     private static GameHarness Play(bool firstLoginDone)
     {
-        var settings = SettingsStore.InMemory();
-        if (firstLoginDone)
-        {
-            settings.SetInt(G.FIRST_LOGIN, 1);
-        }
+        var settings = firstLoginDone ? GameHarness.ReturningPlayerSave() : SettingsStore.InMemory();
 
         return new GameHarness(settings).InPlayScene();
     }

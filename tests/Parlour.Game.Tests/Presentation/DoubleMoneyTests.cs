@@ -1,4 +1,3 @@
-using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Presentation;
 
@@ -8,9 +7,7 @@ public class DoubleMoneyTests
 {
     private static (GameHarness Game, PlayUI Hud) Hud(int level)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.LEVEL, level);
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave(level);
         var game = new GameHarness(settings).InPlayScene();
         return (game, PlayUI.instance!);
     }
@@ -41,7 +38,7 @@ public class DoubleMoneyTests
         hud.ShowNextButton();
         var total = (int)hud.billPanel!.TotalAmount;
         game.Step();
-        HudTests.Click(game, hud.nextButton!);
+        game.Click(hud.nextButton!);
         Assert.Equal(total, game.Settings.GetInt(G.MONEY));
         Assert.Equal(2, game.Settings.GetInt(G.LEVEL));
     }
@@ -56,7 +53,7 @@ public class DoubleMoneyTests
         Assert.True(hud.colouredRibbon!.ActiveSelf);
         hud.ShowNextButton();
         game.Step(62);
-        HudTests.Click(game, hud.thankButton!);
+        game.Click(hud.thankButton!);
         Assert.Equal(2 * reward, game.Settings.GetInt(G.MONEY));
         Assert.Equal(6, game.Settings.GetInt(G.LEVEL));
     }

@@ -1,6 +1,5 @@
 using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
-using Parlour.Engine.Storage;
 using Parlour.Engine.UI;
 using Parlour.Game.Art;
 using Parlour.Game.Data;
@@ -13,9 +12,7 @@ public class EffectsTests
 {
     private static (GameHarness Game, PlayUI Hud) Hud(int level = 4)
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.LEVEL, level);
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave(level);
         var game = new GameHarness(settings).InPlayScene();
         return (game, PlayUI.instance!);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Parlour.Engine.Core;
-using Parlour.Engine.Input;
 using Parlour.Engine.Storage;
 using Parlour.Engine.UI;
 using Parlour.Game.Data;
@@ -145,7 +144,7 @@ public class HudTests
         var (game, hud) = Hud();
         hud.ShowStartGameButton();
         game.Step();
-        Click(game, hud.startGameButton!);
+        game.Click(hud.startGameButton!);
 
         Assert.False(Shown(hud.startGameButton));
         Assert.True(Shown(hud.resetButton));
@@ -184,15 +183,6 @@ public class HudTests
 
     private static List<FlyCoin> Coins(GameHarness game) =>
         [.. game.World.Objects.Where(o => o.IsAlive() && o.ActiveInHierarchy).Select(o => o.GetComponent<FlyCoin>()).OfType<FlyCoin>()];
-
-    internal static void Click(GameHarness game, Button button)
-    {
-        var pointer = new PointerSimulator(game.World);
-        pointer.Press(button.ScreenRect.Center);
-        game.Step();
-        pointer.Release();
-        game.Step();
-    }
 
     private static void Call(PlayUI hud, string operation) => typeof(PlayUI).GetMethod(operation)!.Invoke(hud, null);
 }

@@ -1,7 +1,4 @@
-using Parlour.Engine.Core;
-using Parlour.Engine.Input;
 using Parlour.Engine.Storage;
-using Parlour.Engine.UI;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
@@ -10,15 +7,6 @@ namespace Parlour.Game.Tests.Presentation;
 
 public class SettingsTests
 {
-    private static void Click(GameHarness game, GameObject target)
-    {
-        var pointer = new PointerSimulator(game.World);
-        pointer.Press(target.GetComponent<Image>()!.ScreenRect.Center);
-        game.Step();
-        pointer.Release();
-        game.Step();
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -38,13 +26,13 @@ public class SettingsTests
         Assert.True(onImage.ActiveSelf);
         Assert.False(offImage.ActiveSelf);
 
-        Click(game, onImage);
+        game.Click(onImage);
         Assert.Equal(0, game.Settings.GetInt(key, 1));
         Assert.False(game.Settings.HasKey(other));
         Assert.False(onImage.ActiveSelf);
         Assert.True(offImage.ActiveSelf);
 
-        Click(game, offImage);
+        game.Click(offImage);
         Assert.Equal(1, game.Settings.GetInt(key, 1));
         Assert.True(onImage.ActiveSelf);
         Assert.False(offImage.ActiveSelf);
@@ -66,7 +54,7 @@ public class SettingsTests
         Assert.False(settings.audioOnBtn!.ActiveSelf);
         Assert.True(settings.hapticsOnBtn!.ActiveSelf);
 
-        Click(game, settings.GameObject.Transform.Find("Card")!.Find("Face")!.Find("CloseButton")!.GameObject);
+        game.Click(settings.GameObject.Transform.Find("Card")!.Find("Face")!.Find("CloseButton")!.GameObject);
         Assert.False(settings.GameObject.ActiveSelf);
     }
 

@@ -10,8 +10,7 @@ public class ToastTests
 {
     private static GameHarness Game()
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
+        var settings = GameHarness.ReturningPlayerSave();
         return new GameHarness(settings).InPlayScene();
     }
 
@@ -99,7 +98,7 @@ public class ToastTests
             var log = new Log();
             var capture = new LogCapture(log);
             var store = SettingsStore.Open(file, log, new ManualClock(new DateTime(2026, 5, 4)));
-            store.SetInt(G.FIRST_LOGIN, 1);
+            GameHarness.ReturningPlayerSave(store: store);
             var game = new GameHarness(store).InPlayScene();
             game.Step(2);
             var toast = game.World.Find("Canvas")!.Transform.Find("Toast")!.GameObject;

@@ -114,7 +114,7 @@ public class UnlockManageTests
     [InlineData("1,0,1,0,1,", "toy", 1, 0)]
     [InlineData("1,0,1,0,1,", "footBathBag", 7, 0)]
     [InlineData("1,", "footBathBag", 3, 0)]
-    public void IsUnlock_reads_the_token_of_the_matching_entrys_id(string stored, string type, int typeId, int expected)
+    public void IsUnlock_reads_the_token_of_the_entry_with_the_matching_id(string stored, string type, int typeId, int expected)
     {
         var game = Start(null, FiveGoods);
         game.Settings.SetString(G.UNLOCK_DATA, stored);
