@@ -2,6 +2,7 @@ using System.CommandLine;
 using Parlour.Desktop.Audio;
 using Parlour.Desktop.Host;
 using Parlour.Desktop.Platform;
+using Parlour.Desktop.Replay;
 
 namespace Parlour.Desktop;
 
@@ -47,6 +48,16 @@ public static class Program
             Description = "With --autoplay: the bot heats the first foot bath on until the water scalds (the stage 'scald' is pictured then).",
         };
         var levels = new Option<int>("--levels") { Description = "With --autoplay: stop after N finished levels (exit 1 if the bot cannot finish one).", HelpName = "N" };
+        var record = new Option<string>("--record")
+        {
+            Description = "Write a replay of the run to FILE at its end: the seed, the game data's hash, the starting save and every pointer and key event with its frame.",
+            HelpName = "FILE",
+        };
+        var replay = new Option<string>("--replay")
+        {
+            Description = "Play back the run recorded in FILE instead of the mouse (headless or in a window), then print the resulting save's hash (exit 1 if it differs from the recording's).",
+            HelpName = "FILE",
+        };
 
         var fps = new Option<int>("--fps") { Description = "The window's frame cap (default 60; 0: no cap).", HelpName = "N", DefaultValueFactory = _ => 60 };
         var frameReport = new Option<string>("--frame-report")
@@ -74,6 +85,8 @@ public static class Program
             headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop, scald,
             fps, frameReport, msaa, reloads,
         };
+        root.Options.Add(record);
+        root.Options.Add(replay);
 
         var exitCode = 0;
         root.SetAction(result =>
@@ -99,6 +112,8 @@ public static class Program
                 FrameReportPath = result.GetValue(frameReport),
                 Msaa = result.GetValue(msaa),
                 Reloads = result.GetValue(reloads),
+                RecordPath = result.GetValue(record),
+                ReplayPath = result.GetValue(replay),
             };
             exitCode = Run(options);
             return exitCode;
@@ -202,6 +217,39 @@ public static class Program
             return UsageError;
         }
 
+        if (options.ReplayPath is not null && (options.Autoplay || options.Seed is not null || options.RecordPath is not null))
+        {
+            Console.Error.WriteLine("parlour: --replay plays back a recorded run with its own input and seed; it cannot be combined with --autoplay, --seed or --record");
+            return UsageError;
+        }
+
+        if (options.Reloads > 0 && (options.ReplayPath is not null || options.RecordPath is not null))
+        {
+            // the soak loads scenes from outside the game's input, which no replay could repeat
+            Console.Error.WriteLine("parlour: --reloads cannot be recorded or played back");
+            return UsageError;
+        }
+
+        ReplayFile? replayFile = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replayFile = ReplayFormat.Load(replayPath);
+            }
+            catch (ReplayFormatException e)
+            {
+                Console.Error.WriteLine($"parlour: {e.Message}");
+                return 1;
+            }
+
+            if (ReplayCheck.Problem(replayFile, BuildInfo.Version, GameSession.DataHash) is { } mismatch)
+            {
+                Console.Error.WriteLine($"parlour: {replayPath}: {mismatch}");
+                return 1;
+            }
+        }
+
         if (!options.Headless && !DisplayProbe.CanOpenDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -232,7 +280,7 @@ public static class Program
             return UsageError;
         }
 
-        using var session = new GameSession(options, options.Headless ? null : RaylibAudioBackend.Open);
+        using var session = new GameSession(options, options.Headless ? null : RaylibAudioBackend.Open, replayFile);
         return options.Headless ? session.RunHeadless() : session.RunWindowed();
     }
 }

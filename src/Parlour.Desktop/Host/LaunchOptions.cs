@@ -51,4 +51,10 @@ public sealed record LaunchOptions
 
     /// <summary>A memory soak: load the play scene again this many times, one every few frames, then stop.</summary>
     public int Reloads { get; init; }
+
+    /// <summary>Write a replay of the run to this file at its end.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play back the recorded run in this file instead of the mouse.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -13,7 +13,8 @@ namespace Parlour.Desktop.Host;
 
 /// <summary>
 /// The desktop window: a resizable portrait window showing the 1080 × 1920 virtual screen
-/// letterboxed, the mouse turned into engine pointer input, F11 fullscreen and F12 screenshots.
+/// letterboxed, the mouse turned into engine pointer input, F11 fullscreen and F12 screenshots
+/// (each with a replay of the run so far beside it).
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -87,17 +88,17 @@ public sealed class WindowHost : IDisposable
         {
             HandleKeys();
 
-            // a bot on the simulated pointer feeds the game itself; one on the real mouse is heard here
-            if (_session.Bot is null || _mouseScript is not null)
+            // a bot on the simulated pointer feeds the game itself; one on the real mouse is heard
+            // here; a replay brings its own input
+            if ((_session.Bot is null || _mouseScript is not null) && !_session.Replaying)
             {
                 FeedInput();
             }
 
-            _session.BeforeTick();
-            var dt = Raylib.GetFrameTime();
+            var dt = frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
             var tickStart = Stopwatch.GetTimestamp();
             _drawStart = _drawEnd = _presentEnd = 0;
-            World.Tick(frames == 0 ? 1f / 60f : dt);
+            _session.Step(dt);
             (_session.Audio as RaylibAudioBackend)?.Update();
             Measure(tickStart);
             frames++;
@@ -248,18 +249,23 @@ public sealed class WindowHost : IDisposable
         _keys.Take(Raylib.GetKeyPressed);
         if (Tapped(KeyboardKey.F11))
         {
+            _session.KeyPressed("F11");
             Raylib.ToggleBorderlessWindowed();
         }
 
         if (Tapped(KeyboardKey.F3))
         {
+            _session.KeyPressed("F3");
             _showFigures = !_showFigures;
         }
 
         if (Tapped(KeyboardKey.F12))
         {
-            var path = Path.Combine(_session.SaveDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-            SaveScreenshot(path);
+            // the picture, and beside it the run that led there, for a bug report
+            _session.KeyPressed("F12");
+            var stamp = $"{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+            SaveScreenshot(Path.Combine(_session.SaveDir, $"screenshot-{stamp}.png"));
+            _session.SaveReplay(Path.Combine(_session.SaveDir, $"replay-{stamp}.txt"));
         }
     }
 

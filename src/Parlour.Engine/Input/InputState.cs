@@ -109,6 +109,18 @@ public sealed class InputState
         _touchesSet = true;
     }
 
+    /// <summary>
+    /// Raised at the end of input sampling with this frame's state, after every feeder has run (a
+    /// recorder of the run listens here, so it hears the player, a simulated pointer and a replay alike).
+    /// </summary>
+    public event Action<InputState>? Sampled;
+
+    /// <summary>
+    /// True when this frame's touches were delivered by the host or a feeder; false when they were
+    /// carried over from the previous frame (fingers still down become stationary, ended ones drop).
+    /// </summary>
+    public bool TouchesDelivered { get; private set; }
+
     internal void AddFeeder(IInputFeeder feeder) => _feeders.Add(feeder);
 
     /// <summary>Input sampling: the pending state becomes this frame's state.</summary>
@@ -128,6 +140,7 @@ public sealed class InputState
         MousePosition = _pendingMousePosition;
         MousePresent = _pendingMousePresent;
 
+        TouchesDelivered = _touchesSet;
         if (_touchesSet)
         {
             _touches.Clear();
@@ -149,6 +162,8 @@ public sealed class InputState
             _touches.Clear();
             _touches.AddRange(_scratch);
         }
+
+        Sampled?.Invoke(this);
     }
 
     private static bool IsButton(int button) => (uint)button < ButtonCount;

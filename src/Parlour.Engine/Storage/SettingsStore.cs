@@ -337,10 +337,31 @@ public sealed class SettingsStore
         }
     }
 
-    private byte[] Serialize()
+    /// <summary>
+    /// A store in memory filled from the text of a settings file (as <see cref="ToFileContent"/> or
+    /// <see cref="ToCompactJson"/> wrote it); it never touches the disk.
+    /// </summary>
+    /// <param name="text">The JSON object.</param>
+    /// <param name="problem">What is wrong with the text, when it cannot be read.</param>
+    /// <returns>The store, or null when the text is not a settings object.</returns>
+    public static SettingsStore? FromText(string text, out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var store = new SettingsStore(null, null);
+        problem = store.Load(text);
+        return problem is null ? store : null;
+    }
+
+    /// <summary>The bytes <see cref="Save"/> writes to the file for what the store holds now.</summary>
+    public byte[] ToFileContent() => Serialize(indented: true);
+
+    /// <summary>What the store holds now as JSON on one line (same keys, order and values as the file).</summary>
+    public string ToCompactJson() => Encoding.UTF8.GetString(Serialize(indented: false)).TrimEnd('\n');
+
+    private byte[] Serialize(bool indented = true)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = indented }))
         {
             writer.WriteStartObject();
             foreach (var (key, entry) in _entries)

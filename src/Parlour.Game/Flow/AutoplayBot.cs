@@ -3,7 +3,6 @@ using System.Numerics;
 using Parlour.Engine.Core;
 using Parlour.Engine.Input;
 using Parlour.Engine.UI;
-using Parlour.Game.Data;
 
 namespace Parlour.Game.Flow;
 
@@ -12,7 +11,7 @@ namespace Parlour.Game.Flow;
 /// pointer at screen points; it never calls the game's operations. Tick it once before every frame.
 /// It spends the money in the upgrade shop while anything is affordable, presses the start button, plays a foot-bath level through, leaves the technician level-up card
 /// through its button and leaves a bill or task reward through the next button. The pointer is a
-/// simulated one by default; the desktop can give it one that moves the real mouse. Each finished level is logged as
+/// simulated one by default; the desktop can give it one that moves the real mouse. Each finished level is logged by its <see cref="LevelReport"/> as
 /// <c>level=&lt;n&gt; kind=&lt;type&gt; stars=&lt;count&gt; paid=&lt;earned&gt; money=&lt;balance&gt;</c>.
 /// A level it cannot finish within <see cref="LevelTimeLimit"/> seconds of game time ends its run
 /// (<see cref="GaveUp"/>), so a limited run always ends.
@@ -31,11 +30,7 @@ public sealed partial class AutoplayBot
     private readonly World _world;
     private readonly IPointer _pointer;
     private readonly int _levelLimit;
-    private GameManager? _level;
-    private int _levelNumber;
-    private string _levelKind = "";
-    private int _moneyAtStart;
-    private float _stars;
+    private readonly LevelReport _levels;
     private double _levelStartTime;
     private int _wait;
     private bool _released = true;
@@ -45,12 +40,14 @@ public sealed partial class AutoplayBot
     /// <param name="world">The running game.</param>
     /// <param name="levelLimit">Stop after this many finished levels; 0 plays on without end.</param>
     /// <param name="pointer">The pointer to drive; a simulated one fed to the world when none is given.</param>
-    public AutoplayBot(World world, int levelLimit = 0, IPointer? pointer = null)
+    /// <param name="levels">Where the finished levels are reported; a new report when none is given.</param>
+    public AutoplayBot(World world, int levelLimit = 0, IPointer? pointer = null, LevelReport? levels = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
         _levelLimit = levelLimit;
         _pointer = pointer ?? new PointerSimulator(world);
+        _levels = levels ?? new LevelReport(world);
     }
 
     /// <summary>
@@ -60,10 +57,10 @@ public sealed partial class AutoplayBot
     public event Action<string>? StageReached;
 
     /// <summary>Levels finished since the bot started.</summary>
-    public int FinishedLevels { get; private set; }
+    public int FinishedLevels => _levels.Lines.Count;
 
     /// <summary>The line of each finished level, in order.</summary>
-    public List<string> Report { get; } = [];
+    public List<string> Report => _levels.Lines;
 
     /// <summary>True when the bot met a level it cannot finish.</summary>
     public bool GaveUp { get; private set; }
@@ -142,25 +139,15 @@ public sealed partial class AutoplayBot
             return;
         }
 
+        var newLevel = _levels.Follow();
         if (!manager.IsAlive() || manager.userInput is null)
         {
             // between scenes, or in a scene without a level
             return;
         }
 
-        if (manager != _level)
+        if (newLevel)
         {
-            // the last level number is followed by itself, so there a fresh scene is the sign of a finish
-            if (_level is not null && (_world.Settings.GetInt(G.LEVEL, 1) > _levelNumber || _levelNumber == int.MaxValue))
-            {
-                Finish();
-            }
-
-            _level = manager;
-            _levelNumber = manager.curLevel;
-            _levelKind = manager.globalLevelData?.type ?? "";
-            _moneyAtStart = _world.Settings.GetInt(G.MONEY, 0);
-            _stars = 0;
             _levelStartTime = _world.Time.Precise;
             _stagesSeen.Clear();
             _nextSeenAt = null;
@@ -177,11 +164,6 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (manager.playUI?.billPanel is { } bill)
-        {
-            _stars = bill.money;
-        }
-
         TrackPhase(manager);
         if (_world.Time.Precise - _levelStartTime > LevelTimeLimit)
         {
@@ -189,21 +171,11 @@ public sealed partial class AutoplayBot
         }
     }
 
-    private void Finish()
-    {
-        var money = _world.Settings.GetInt(G.MONEY, 0);
-        var line = string.Create(CultureInfo.InvariantCulture,
-            $"level={_levelNumber} kind={_levelKind} stars={(int)_stars} paid={money - _moneyAtStart} money={money}");
-        Report.Add(line);
-        _world.Log.Info(line);
-        FinishedLevels++;
-    }
-
     private void GiveUp(string why)
     {
         GaveUp = true;
         _world.Log.Warning(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: level={_levelNumber} kind={_levelKind} not finished: {why}"));
+            $"autoplay: level={_levels.LevelNumber} kind={_levels.LevelKind} not finished: {why}"));
     }
 
     /// <summary>The centre of the button to press now, or none while there is nothing to do.</summary>
@@ -247,8 +219,6 @@ public sealed partial class AutoplayBot
 
         if (Pressable(ui.startGameButton) is { } start && LookedAtHall())
         {
-            // what the shop spent is not the level's pay
-            _moneyAtStart = _world.Settings.GetInt(G.MONEY, 0);
             Reached("hall");
             return start;
         }
