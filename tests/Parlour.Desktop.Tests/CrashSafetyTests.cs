@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Parlour.Game.Data;
 
 namespace Parlour.Desktop.Tests;
 
@@ -17,16 +16,18 @@ public class CrashSafetyTests
     {
         var save = GameProcess.TempDir();
         var settings = Path.Combine(save, "settings.json");
-        var kinds = DataManager.ParseObject<GameData>(DataManager.ReadEmbeddedText("game_data")!, "game_data").globalLevelDatas;
         var random = new Random(12);
         var level = 1;
         var killed = 0;
+        var saved = false;
         for (var trial = 0; trial < Trials; trial++)
         {
-            using var game = Start(save, trial);
+            // every fourth run plays one level to its end, so the save moves on however slow the machine
+            var toTheEnd = trial % 4 == 3;
+            using var game = Start(save, trial, toTheEnd ? 1 : 40);
 
             // start-up alone takes about half a second, a foot-bath level about as long again
-            var delay = random.Next(300, 2500);
+            var delay = toTheEnd ? 60_000 : random.Next(300, 2500);
             if (!game.WaitForExit(delay))
             {
                 game.Kill();
@@ -35,29 +36,29 @@ public class CrashSafetyTests
 
             game.WaitForExit();
 
-            Assert.True(File.Exists(settings), $"trial {trial}: the settings file is gone");
+            // a run killed before its first frame has written nothing yet; once written, the file stays
+            if (!File.Exists(settings))
+            {
+                Assert.False(saved, $"trial {trial}: the settings file is gone");
+                continue;
+            }
+
+            saved = true;
             Assert.Empty(Directory.GetFiles(save, "settings.json.corrupt-*"));
             Assert.True(Directory.GetFiles(save, "settings.json.*.tmp").Length <= 1, $"trial {trial}: temporary files pile up");
             var stored = ReadLevel(settings, trial);
             Assert.True(stored >= level, $"trial {trial} (killed after {delay} ms): the level went back from {level} to {stored}");
             level = stored;
-
-            // the bot plays foot-bath levels only: past any other kind, as a player would be
-            while (kinds[(level - 1) % kinds.Length].type != G.FOOTBATHBAG)
-            {
-                level++;
-                WriteLevel(settings, level);
-            }
         }
 
         Assert.True(killed >= Trials / 2, $"only {killed} of {Trials} runs were killed before they ended");
-        Assert.True(level > 2, "the save never changed");
+        Assert.True(level >= 1 + (Trials / 4), $"the save did not move on (level {level})");
     }
 
-    private static Process Start(string save, int seed)
+    private static Process Start(string save, int seed, int levels)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Parlour.dll"), "--headless", "--autoplay", "--levels", "40", "--save-dir", save, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Parlour.dll"), "--headless", "--autoplay", "--levels", levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--save-dir", save, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) })
         {
             info.ArgumentList.Add(arg);
         }
@@ -81,12 +82,5 @@ public class CrashSafetyTests
         }
 
         return document.RootElement.TryGetProperty("Level", out var level) ? level.GetInt32() : 1;
-    }
-
-    private static void WriteLevel(string settings, int level)
-    {
-        var members = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(settings))!;
-        members["Level"] = JsonSerializer.SerializeToElement(level);
-        File.WriteAllText(settings, JsonSerializer.Serialize(members));
     }
 }

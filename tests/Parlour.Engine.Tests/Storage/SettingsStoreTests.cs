@@ -238,6 +238,15 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_can_be_flushed_and_a_missing_one_says_so()
+    {
+        Directory.CreateDirectory(_folder);
+
+        Assert.True(DirectorySync.Flush(_folder));
+        Assert.False(DirectorySync.Flush(Path.Combine(_folder, "missing")));
+    }
+
+    [Fact]
     public void A_second_corrupt_file_in_the_same_second_gets_a_counter()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
