@@ -89,11 +89,15 @@ public static class Program
             }
 
             var levels = doc.RootElement.GetProperty("levelStarts");
-            if (levels.GetArrayLength() > 0)
+            var count = levels.GetArrayLength();
+            if (count > 0)
             {
-                var first = levels[0].GetProperty("workingSetMb").GetDouble();
-                var lastSet = levels[levels.GetArrayLength() - 1].GetProperty("workingSetMb").GetDouble();
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"working set at level starts: {first:0} MB -> {lastSet:0} MB over {levels.GetArrayLength()} starts"));
+                var marks = new[] { 0, 10, count / 2, count - 1 }.Where(i => i < count).Distinct();
+                var line = string.Join(", ", marks.Select(i => string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"#{i}: {levels[i].GetProperty("workingSetMb").GetDouble():0} MB (managed {levels[i].GetProperty("managedMb").GetDouble():0})")));
+                var growth = levels[count - 1].GetProperty("workingSetMb").GetDouble() - levels[0].GetProperty("workingSetMb").GetDouble();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"working set at level starts over {count} starts: {line}; growth {growth:0} MB"));
             }
         }
 

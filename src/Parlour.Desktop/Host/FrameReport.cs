@@ -53,7 +53,7 @@ public sealed class FrameReport
     }
 
     /// <summary>Notes that a level (a fresh play scene) starts now, with the working set at this moment.</summary>
-    public void LevelStarted(int level) => _levels.Add(new LevelStart(level, Frames, WorkingSetMb()));
+    public void LevelStarted(int level) => _levels.Add(new LevelStart(level, Frames, WorkingSetMb(), GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
 
     public static double WorkingSetMb()
     {
@@ -132,6 +132,7 @@ public sealed class FrameReport
             json.WriteNumber("level", level.Level);
             json.WriteNumber("frame", level.Frame);
             json.WriteNumber("workingSetMb", Math.Round(level.WorkingSetMb, 1));
+            json.WriteNumber("managedMb", Math.Round(level.ManagedMb, 1));
             json.WriteEndObject();
         }
 
@@ -162,7 +163,8 @@ public sealed class FrameReport
         public double CpuMs { get; set; }
     }
 
-    public readonly record struct LevelStart(int Level, int Frame, double WorkingSetMb);
+    /// <summary>A level start: the stored level, the frame, the working set and the managed heap in use.</summary>
+    public readonly record struct LevelStart(int Level, int Frame, double WorkingSetMb, double ManagedMb);
 
     /// <summary>A stage's frame figures; <c>CpuMsPerFrame</c> is the whole process's processor time per frame over all its frames.</summary>
     public sealed record StageFigures(string Stage, int Frames, Spread Total, Spread Update, Spread Draw, Spread Present, double CpuMsPerFrame)

@@ -101,6 +101,7 @@ public sealed class WindowHost : IDisposable
             _session.Step(dt);
             (_session.Audio as RaylibAudioBackend)?.Update();
             Measure(tickStart);
+            PaintAhead();
             frames++;
             if (_options.Reloads > 0 && SoakReload(frames))
             {
@@ -133,6 +134,21 @@ public sealed class WindowHost : IDisposable
     /// <summary>The window's flags: resizable, vertical sync, and multisampling only when asked for.</summary>
     public static ConfigFlags WindowFlags(LaunchOptions options) =>
         ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+
+    /// <summary>Milliseconds a frame may spend painting pictures ahead of their first showing.</summary>
+    private const double PaintAheadBudgetMs = 3.0;
+
+    /// <summary>
+    /// Pictures painted on first use (the cards of hidden panels, …) are painted here a few per
+    /// frame once the first frame is up, so their first showing does not wait for them.
+    /// </summary>
+    private static void PaintAhead()
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PaintAheadBudgetMs && Parlour.Engine.Rendering.Texture2D.PaintNextDeferred())
+        {
+        }
+    }
 
     /// <summary>Frames between two loads of the memory soak.</summary>
     private const int SoakFrames = 10;

@@ -8,7 +8,11 @@ namespace Parlour.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D
 {
+    /// <summary>Textures made by <see cref="Deferred"/> and not painted yet, oldest first.</summary>
+    private static readonly Queue<WeakReference<Texture2D>> s_pending = new();
+
     private readonly Color[] _pixels;
+    private Action<Texture2D>? _paint;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -18,6 +22,72 @@ public sealed class Texture2D
         Height = height;
         Name = name;
         _pixels = new Color[width * height];
+    }
+
+    /// <summary>
+    /// A texture painted by <paramref name="paint"/> the first time anything reads or writes its
+    /// texels (the host's upload included), not now: a picture that is never shown is never painted,
+    /// and one that is costs nothing until then. The host may also paint waiting ones ahead, in spare
+    /// time (<see cref="PaintNextDeferred"/>). Painting ends with <see cref="Apply"/> as usual.
+    /// </summary>
+    public static Texture2D Deferred(int width, int height, string name, Action<Texture2D> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var texture = new Texture2D(width, height, name) { _paint = paint };
+        lock (s_pending)
+        {
+            s_pending.Enqueue(new WeakReference<Texture2D>(texture));
+        }
+
+        return texture;
+    }
+
+    /// <summary>
+    /// Paints the oldest texture made by <see cref="Deferred"/> that is still waiting and still in
+    /// use; false when none is left.
+    /// </summary>
+    public static bool PaintNextDeferred()
+    {
+        while (true)
+        {
+            WeakReference<Texture2D> next;
+            lock (s_pending)
+            {
+                if (!s_pending.TryDequeue(out next!))
+                {
+                    return false;
+                }
+            }
+
+            if (next.TryGetTarget(out var texture) && texture._paint is not null)
+            {
+                texture.Paint();
+                return true;
+            }
+        }
+    }
+
+    /// <summary>False while a texture made by <see cref="Deferred"/> waits to be painted.</summary>
+    public bool IsPainted => _paint is null;
+
+    /// <summary>Paints a texture made by <see cref="Deferred"/> now if it has not been; otherwise nothing.</summary>
+    public void Paint()
+    {
+        if (_paint is { } paint)
+        {
+            _paint = null;
+            paint(this);
+        }
+    }
+
+    /// <summary>The texels, painted first if they are still waiting.</summary>
+    private Color[] Texels
+    {
+        get
+        {
+            Paint();
+            return _pixels;
+        }
     }
 
     public int Width { get; }
@@ -36,17 +106,17 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>The texels, row by row from the bottom row up.</summary>
-    public ReadOnlySpan<Color> Pixels => _pixels;
+    public ReadOnlySpan<Color> Pixels => Texels;
 
     /// <summary>The texel at (x, y); outside the texture the coordinates are clamped or wrapped.</summary>
-    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+    public Color GetPixel(int x, int y) => Texels[Index(x, y)];
 
     /// <summary>Writes a texel, each component clamped to [0, 1]; outside the texture nothing happens.</summary>
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height)
         {
-            _pixels[(y * Width) + x] = Stored(color);
+            Texels[(y * Width) + x] = Stored(color);
         }
     }
 
@@ -73,25 +143,25 @@ public sealed class Texture2D
         : GetPixelBilinear(u, v);
 
     /// <summary>A copy of all texels, bottom row first.</summary>
-    public Color[] GetPixels() => (Color[])_pixels.Clone();
+    public Color[] GetPixels() => (Color[])Texels.Clone();
 
     /// <summary>Replaces all texels (bottom row first), clamping each component.</summary>
     public void SetPixels(Color[] pixels)
     {
         ArgumentNullException.ThrowIfNull(pixels);
-        if (pixels.Length != _pixels.Length)
+        if (pixels.Length != Texels.Length)
         {
-            throw new ArgumentException($"texture '{Name}' has {_pixels.Length} texels, not {pixels.Length}", nameof(pixels));
+            throw new ArgumentException($"texture '{Name}' has {Texels.Length} texels, not {pixels.Length}", nameof(pixels));
         }
 
         for (var i = 0; i < pixels.Length; i++)
         {
-            _pixels[i] = Stored(pixels[i]);
+            Texels[i] = Stored(pixels[i]);
         }
     }
 
     /// <summary>Sets every texel to one colour.</summary>
-    public void Fill(Color color) => Array.Fill(_pixels, Stored(color));
+    public void Fill(Color color) => Array.Fill(Texels, Stored(color));
 
     /// <summary>Marks the texels as changed so the host uploads them again.</summary>
     public void Apply() => Version++;
@@ -102,14 +172,14 @@ public sealed class Texture2D
     /// </summary>
     public byte[] ToRgba8(bool topRowFirst = true)
     {
-        var bytes = new byte[_pixels.Length * 4];
+        var bytes = new byte[Texels.Length * 4];
         var at = 0;
         for (var row = 0; row < Height; row++)
         {
             var y = topRowFirst ? Height - 1 - row : row;
             for (var x = 0; x < Width; x++)
             {
-                var c = _pixels[(y * Width) + x];
+                var c = Texels[(y * Width) + x];
                 bytes[at++] = ToByte(c.R);
                 bytes[at++] = ToByte(c.G);
                 bytes[at++] = ToByte(c.B);
@@ -122,7 +192,7 @@ public sealed class Texture2D
 
     public override string ToString() => $"Texture2D '{Name}' {Width}x{Height}";
 
-    internal Color[] RawPixels => _pixels;
+    internal Color[] RawPixels => Texels;
 
     /// <summary>A colour as stored: components clamped to [0, 1], a NaN component stored as 0.</summary>
     internal static Color Stored(Color c) => new(Unit(c.R), Unit(c.G), Unit(c.B), Unit(c.A));

@@ -49,9 +49,12 @@ public static class BathBagIcons
     }
 
     /// <summary>The sachet of one bag with its emblem.</summary>
-    internal static Sprite Sachet(string name, Color cloth, Color ribbon, Action<Texture2D, Vector2> emblem)
+    /// <summary>A bath bag's picture, painted when it is first needed.</summary>
+    internal static Sprite Sachet(string name, Color cloth, Color ribbon, Action<Texture2D, Vector2> emblem) =>
+        new(Texture2D.Deferred(Size, Size, "BathBag_" + name, t => PaintSachet(t, cloth, ribbon, emblem)), new SpriteRect(0, 0, Size, Size), "BathBag_" + name);
+
+    private static void PaintSachet(Texture2D t, Color cloth, Color ribbon, Action<Texture2D, Vector2> emblem)
     {
-        var t = new Texture2D(Size, Size, "BathBag_" + name);
         var shade = HudButtonLooks.Shade(cloth, 0.72f);
         var light = HudButtonLooks.Lighten(cloth, 0.45f);
 
@@ -111,7 +114,6 @@ public static class BathBagIcons
 
         emblem(t, centre);
         t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, Size, Size), "BathBag_" + name);
     }
 
     // ---- the herbs ---------------------------------------------------------------------------

@@ -13,9 +13,14 @@ public static class HudButtonLooks
     public const int Margin = 14;
     public const int BottomMargin = 24;
 
-    public static Sprite Pill(int width, int height, Color face)
+    /// <summary>A pill's picture, painted when it is first needed.</summary>
+    public static Sprite Pill(int width, int height, Color face) =>
+        new(Texture2D.Deferred(width, height, "HudPill", texture => PaintPill(texture, face)), new SpriteRect(0, 0, width, height), "HudPill");
+
+    private static void PaintPill(Texture2D texture, Color face)
     {
-        var texture = new Texture2D(width, height, "HudPill");
+        var width = texture.Width;
+        var height = texture.Height;
         var x = Margin;
         var y = BottomMargin;
         var w = width - (2 * Margin);
@@ -34,12 +39,16 @@ public static class HudButtonLooks
             TextureFill.Linear(new Vector2(0, y + h), new Vector2(0, y + h - gloss), new Color(1, 1, 1, 0.42f), new Color(1, 1, 1, 0.05f)));
         TexturePainter.StrokeRoundedRect(texture, x, y, w, h, r, 3f, new Color(1, 1, 1, 0.35f));
         texture.Apply();
-        return new Sprite(texture, new SpriteRect(0, 0, width, height), "HudPill");
     }
 
-    public static Sprite Card(int width, int height, Color face, float radius)
+    /// <summary>A card's picture, painted when it is first needed.</summary>
+    public static Sprite Card(int width, int height, Color face, float radius) =>
+        new(Texture2D.Deferred(width, height, "HudCard", texture => PaintCard(texture, face, radius)), new SpriteRect(0, 0, width, height), "HudCard");
+
+    private static void PaintCard(Texture2D texture, Color face, float radius)
     {
-        var texture = new Texture2D(width, height, "HudCard");
+        var width = texture.Width;
+        var height = texture.Height;
         var x = Margin;
         var y = BottomMargin;
         var w = width - (2 * Margin);
@@ -50,7 +59,6 @@ public static class HudButtonLooks
             TextureFill.Linear(new Vector2(0, y + h), new Vector2(0, y), Lighten(face, 0.4f), face));
         TexturePainter.StrokeRoundedRect(texture, x + 1.5f, y + 1.5f, w - 3, h - 3, radius - 1.5f, 3f, new Color(1, 1, 1, 0.6f));
         texture.Apply();
-        return new Sprite(texture, new SpriteRect(0, 0, width, height), "HudCard");
     }
 
     /// <summary>A shadow fading out over about a dozen pixels around a rounded rectangle.</summary>

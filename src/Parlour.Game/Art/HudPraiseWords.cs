@@ -78,9 +78,12 @@ public static class HudPraiseWords
     public static Sprite Goods() => Word("漂亮", Piao, Liang,
         Color.FromHex("#FFE0EE"), Color.FromHex("#FF5C93"), Color.FromHex("#8C1D4A"));
 
-    private static Sprite Word(string name, float[][] first, float[][] second, Color top, Color bottom, Color outline)
+    /// <summary>A praise word's picture, painted when it is first needed.</summary>
+    private static Sprite Word(string name, float[][] first, float[][] second, Color top, Color bottom, Color outline) =>
+        new(Texture2D.Deferred(Width, Height, name, texture => PaintWord(texture, first, second, top, bottom, outline)), new SpriteRect(0, 0, Width, Height), name);
+
+    private static void PaintWord(Texture2D texture, float[][] first, float[][] second, Color top, Color bottom, Color outline)
     {
-        var texture = new Texture2D(Width, Height, name);
         var strokes = new List<Vector2[]>();
         strokes.AddRange(Place(first, new Vector2(62, 34), -5f));
         strokes.AddRange(Place(second, new Vector2(372, 26), 4f));
@@ -96,7 +99,6 @@ public static class HudPraiseWords
         Sparkle(texture, new Vector2(690, 60), 14, Color.White);
         Sparkle(texture, new Vector2(330, 318), 12, Color.White);
         texture.Apply();
-        return new Sprite(texture, new SpriteRect(0, 0, Width, Height), name);
     }
 
     /// <summary>The strokes of one character in texture pixels, tilted by <paramref name="tilt"/> degrees about its centre.</summary>

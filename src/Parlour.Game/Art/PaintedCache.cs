@@ -27,50 +27,55 @@ internal static class PaintedCache
             return painted.Copy();
         }
 
+        // the painted original stays private to the cache, so no copy sees another's changes; a
+        // picture painted on first use (Texture2D.Deferred) stays unpainted until a copy is used
         var asset = paint();
-        if (asset is Sprite or Texture2D)
+        if (asset is not (Sprite or Texture2D))
         {
-            lock (s_pictures)
-            {
-                s_pictures[key] = new Painted(asset);
-            }
+            return asset;
         }
 
-        return asset;
+        painted = new Painted(asset);
+        lock (s_pictures)
+        {
+            s_pictures[key] = painted;
+        }
+
+        return painted.Copy();
     }
 
     private sealed class Painted
     {
-        private readonly Color[] _pixels;
-        private readonly int _width;
-        private readonly int _height;
-        private readonly string _textureName;
-        private readonly TextureWrap _wrap;
-        private readonly TextureFilter _filter;
-        private readonly (SpriteRect Rect, string Name, System.Numerics.Vector2 Pivot, float PixelsPerUnit, System.Numerics.Vector4 Border)? _sprite;
+        private readonly object _asset;
+        private readonly Texture2D _texture;
+        private Color[]? _pixels;
 
         public Painted(object asset)
         {
-            var texture = asset as Texture2D ?? ((Sprite)asset).Texture;
-            if (asset is Sprite sprite)
-            {
-                _sprite = (sprite.Rect, sprite.Name, sprite.Pivot, sprite.PixelsPerUnit, sprite.Border);
-            }
-
-            _pixels = texture.GetPixels();
-            _width = texture.Width;
-            _height = texture.Height;
-            _textureName = texture.Name;
-            _wrap = texture.WrapMode;
-            _filter = texture.Filter;
+            _asset = asset;
+            _texture = asset as Texture2D ?? ((Sprite)asset).Texture;
         }
 
+        /// <summary>A fresh copy of the picture.</summary>
         public object Copy()
         {
-            var texture = new Texture2D(_width, _height, _textureName) { WrapMode = _wrap, Filter = _filter };
-            texture.SetPixels(_pixels);
-            texture.Apply();
-            return _sprite is { } s ? new Sprite(texture, s.Rect, s.Name, s.Pivot, s.PixelsPerUnit, s.Border) : texture;
+            var source = _texture;
+            var texture = Texture2D.Deferred(source.Width, source.Height, source.Name, t =>
+            {
+                t.SetPixels(Pixels(source));
+                t.Apply();
+            });
+            texture.WrapMode = source.WrapMode;
+            texture.Filter = source.Filter;
+            return _asset is Sprite s ? new Sprite(texture, s.Rect, s.Name, s.Pivot, s.PixelsPerUnit, s.Border) : texture;
+        }
+
+        private Color[] Pixels(Texture2D source)
+        {
+            lock (this)
+            {
+                return _pixels ??= source.GetPixels();
+            }
         }
     }
 }

@@ -20,10 +20,15 @@ public static partial class SoundSynth
     // the arpeggio's walk over the four chord tones, one per eighth note
     private static readonly int[] ArpeggioOrder = [0, 1, 2, 3, 2, 1, 2, 3];
 
+    private const int MusicBars = 8;
+
+    /// <summary>Samples in the music's loop.</summary>
+    public static int MusicSamples => (int)(MusicBars * Beat * BeatsPerBar * Rate);
+
     /// <summary>Two rounds of the four chords, one bar each; ends where it began, so it loops without a seam.</summary>
     public static float[] Music()
     {
-        const int bars = 8;
+        const int bars = MusicBars;
         var barLength = Beat * BeatsPerBar;
         var length = bars * barLength;
         const float tail = 2f;
@@ -64,7 +69,7 @@ public static partial class SoundSynth
         }
 
         // fold the tails of the last bar over the start, so the loop is seamless
-        var loop = new float[(int)(length * Rate)];
+        var loop = new float[MusicSamples];
         Array.Copy(buf, loop, loop.Length);
         for (var i = loop.Length; i < buf.Length; i++)
         {

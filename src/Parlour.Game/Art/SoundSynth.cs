@@ -54,7 +54,8 @@ public static partial class SoundSynth
 
         if (!world.Resources.Exists(Folder + MusicName))
         {
-            world.Resources.Register(Folder + MusicName, _ => new AudioClip(MusicName, Samples(MusicName, Music)));
+            // the music is made when a sound device first plays it, off the first frame's path
+            world.Resources.Register(Folder + MusicName, _ => new AudioClip(MusicName, MusicSamples, () => Samples(MusicName, Music)));
         }
     }
 

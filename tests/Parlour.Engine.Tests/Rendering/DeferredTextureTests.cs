@@ -1,0 +1,79 @@
+using Parlour.Engine.Audio;
+using Parlour.Engine.Rendering;
+
+namespace Parlour.Engine.Tests.Rendering;
+
+/// <summary>Pictures and sounds made when first used: the same result, only later.</summary>
+public class DeferredTextureTests
+{
+    private static readonly Color Red = new(1, 0, 0, 1);
+
+    [Fact]
+    public void A_deferred_texture_is_painted_once_at_its_first_read_and_reads_as_painted()
+    {
+        var paints = 0;
+        var texture = Texture2D.Deferred(4, 3, "late", t =>
+        {
+            paints++;
+
+            // the painter may read and write its own texture
+            t.SetPixel(1, 1, Red);
+            Assert.Equal(Red, t.GetPixel(1, 1));
+            t.Apply();
+        });
+
+        Assert.False(texture.IsPainted);
+        Assert.Equal(0, paints);
+        Assert.Equal(0, texture.Version);
+        Assert.Equal((4, 3), (texture.Width, texture.Height));
+
+        Assert.Equal(Red, texture.GetPixel(1, 1));
+        Assert.True(texture.IsPainted);
+        Assert.Equal(1, texture.Version);
+        texture.ToRgba8();
+        texture.GetPixels();
+        Assert.Equal(1, paints);
+    }
+
+    [Fact]
+    public void Writing_to_a_deferred_texture_paints_it_first_so_the_write_is_not_lost()
+    {
+        var texture = Texture2D.Deferred(2, 2, "late", t => t.Fill(Red));
+        texture.SetPixel(0, 0, Color.White);
+        Assert.Equal(Color.White, texture.GetPixel(0, 0));
+        Assert.Equal(Red, texture.GetPixel(1, 1));
+    }
+
+    [Fact]
+    public void Waiting_textures_can_be_painted_ahead_one_at_a_time()
+    {
+        var textures = Enumerable.Range(0, 3).Select(i => Texture2D.Deferred(1, 1, "ahead" + i, t => t.Fill(Red))).ToList();
+        while (textures.Any(t => !t.IsPainted))
+        {
+            Assert.True(Texture2D.PaintNextDeferred(), "a waiting texture is painted");
+        }
+
+        Assert.All(textures, t => Assert.Equal(Red, t.GetPixel(0, 0)));
+        GC.KeepAlive(textures);
+    }
+
+    [Fact]
+    public void A_clip_made_on_first_use_knows_its_length_at_once_and_makes_its_samples_once()
+    {
+        var makes = 0;
+        var clip = new AudioClip("late", 22050, () =>
+        {
+            makes++;
+            return new float[22050];
+        });
+
+        Assert.Equal(0.5f, clip.Length, 6);
+        Assert.Equal(0, makes);
+        Assert.Equal(22050, clip.Samples.Length);
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(1, makes);
+
+        var wrong = new AudioClip("wrong", 10, () => new float[9]);
+        Assert.Throws<InvalidOperationException>(() => wrong.Samples);
+    }
+}
