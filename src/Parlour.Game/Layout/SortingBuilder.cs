@@ -29,10 +29,10 @@ public static class SortingBuilder
     /// <summary>Parent of the scattered shoes; they spread ±0.55 across and −0.5 … 0.7 deep around it.</summary>
     public static readonly Vector3 ShoeScatterPlace = new(0f, 0f, -0.55f);
 
-    public static readonly Vector3 ShoeBoxPlace = new(0f, 0f, -1.75f);
+    public static readonly Vector3 ShoeBoxPlace = new(0f, 0f, -1.55f);
 
     /// <summary>The two shoe targets over the box: a landed pair sinks 0.5 into it.</summary>
-    public static readonly Vector3[] ShoeTargets = [new(-0.085f, 0.55f, -1.75f), new(0.085f, 0.55f, -1.75f)];
+    public static readonly Vector3[] ShoeTargets = [new(-0.085f, 0.55f, -1.55f), new(0.085f, 0.55f, -1.55f)];
 
     /// <summary>A slot's collider: a thin board at the back of its cell, so the goods in front of it catch the ray first.</summary>
     public static readonly Vector3 SlotColliderCentre = new(0f, 0.155f, -0.1f);
