@@ -43,6 +43,7 @@ public static class Program
             HelpName = "DIR",
         };
         var noShop = new Option<bool>("--autoplay-no-shop") { Description = "With --autoplay: the bot does not buy upgrades in the shop." };
+        var backRoom = new Option<bool>("--autoplay-back-room") { Description = "With --autoplay: the bot first visits the back-massage room (ripples, oil, chalk), then plays." };
         var scald = new Option<bool>("--autoplay-scald")
         {
             Description = "With --autoplay: the bot heats the first foot bath on until the water scalds (the stage 'scald' is pictured then).",
@@ -83,7 +84,7 @@ public static class Program
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
             headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop, scald,
-            fps, frameReport, msaa, reloads,
+            backRoom, fps, frameReport, msaa, reloads,
         };
         root.Options.Add(record);
         root.Options.Add(replay);
@@ -105,6 +106,7 @@ public static class Program
                 Autoplay = result.GetValue(autoplay),
                 Levels = result.GetValue(levels),
                 AutoplayNoShop = result.GetValue(noShop),
+                AutoplayBackRoom = result.GetValue(backRoom),
                 AutoplayScald = result.GetValue(scald),
                 AutoplayMouse = result.GetValue(autoplayMouse),
                 StageShots = result.GetValue(stageShots),
@@ -181,9 +183,9 @@ public static class Program
             return CheckDataCommand.Run(dataPath, Console.Out, Console.Error);
         }
 
-        if (options.AutoplayNoShop && !options.Autoplay)
+        if ((options.AutoplayNoShop || options.AutoplayBackRoom) && !options.Autoplay)
         {
-            Console.Error.WriteLine("parlour: --autoplay-no-shop needs --autoplay");
+            Console.Error.WriteLine("parlour: --autoplay-no-shop and --autoplay-back-room need --autoplay");
             return UsageError;
         }
 

@@ -126,7 +126,12 @@ public sealed class GameSession : IDisposable
         Levels = new LevelReport(World);
         if (_options.Autoplay)
         {
-            Bot = new AutoplayBot(World, _options.Levels, botPointer, Levels) { Shops = !_options.AutoplayNoShop, Scalds = _options.AutoplayScald };
+            Bot = new AutoplayBot(World, _options.Levels, botPointer, Levels)
+            {
+                Shops = !_options.AutoplayNoShop,
+                Scalds = _options.AutoplayScald,
+                VisitsBackRoom = _options.AutoplayBackRoom,
+            };
         }
     }
 

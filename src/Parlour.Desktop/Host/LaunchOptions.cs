@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Autoplay"/>: stop after this many finished levels (0: play on).</summary>
     public int Levels { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot visits the back-massage room once before its first level.</summary>
+    public bool AutoplayBackRoom { get; init; }
+
     /// <summary>With <see cref="Autoplay"/>: the bot leaves the upgrade shop alone.</summary>
     public bool AutoplayNoShop { get; init; }
 

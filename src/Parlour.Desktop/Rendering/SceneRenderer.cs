@@ -42,6 +42,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _loc = new ShaderLocations(_shader);
+
+        // the grease mask is bound as the second material map
+        _shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(_shader, "texture1");
         _quad = Raylib.GenMeshPlane(1, 1, 1, 1);
         var shadowImage = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(0, 0, 0, 255), new Raylib_cs.Color(0, 0, 0, 0));
         _shadowTexture = Raylib.LoadTextureFromImage(shadowImage);
@@ -272,6 +275,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetFloat(_loc.Heat, m.GetFloat(ShaderProperty.Value) + (m.GetFloat(ShaderProperty.Silhouette) != 0f ? 2f : 0f));
         SetVec4(_loc.Glow, m.TryGetColor(ShaderProperty.GlowColor, out var glow) ? glow.ToVector4() : Vector4.Zero);
         SetSpot(m);
+        SetSkin(m);
         var scale = m.MainTextureScale;
         var offset = m.MainTextureOffset;
         SetVec4(_loc.UvRect, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
@@ -321,6 +325,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
+    /// <summary>The skin of the back-massage room: the grease mask "_shadow" and the ripple at "_startPos", "_curWaveDis" seconds old.</summary>
+    private void SetSkin(Material? m)
+    {
+        var mask = m?.GetTexture(ShaderProperty.GreaseMask);
+        SetFloat(_loc.GreaseOn, mask is null ? 0f : 1f);
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = mask is null ? default : _cache.TextureOf(mask);
+        SetVec4(_loc.Ripple, m is not null && m.TryGetVector(ShaderProperty.RippleStart, out var start)
+            ? new Vector4(start.X, start.Y, m.GetFloat(ShaderProperty.RippleAge), 1f)
+            : Vector4.Zero);
+    }
+
     private void DrawShadows()
     {
         if (_shadows.Count == 0)
@@ -335,6 +350,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetFloat(_loc.Heat, 0);
         SetVec4(_loc.Glow, Vector4.Zero);
         SetVec4(_loc.Spot, Vector4.Zero);
+        SetSkin(null);
         SetVec4(_loc.UvRect, new Vector4(0, 0, 1, 1));
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _shadowTexture;
         foreach (var (center, radius) in _shadows)
@@ -360,6 +376,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             SetFloat(_loc.Heat, 0);
             SetVec4(_loc.Glow, Vector4.Zero);
             SetVec4(_loc.Spot, Vector4.Zero);
+            SetSkin(null);
             SetVec4(_loc.UvRect, new Vector4(s.Rect.X / w, s.Rect.Y / h, s.Rect.Width / w, s.Rect.Height / h));
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             var t = sprite.Transform;
@@ -479,5 +496,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         public int SpotRadius { get; } = Raylib.GetShaderLocation(shader, "spotRadius");
 
         public int UvRect { get; } = Raylib.GetShaderLocation(shader, "uvRect");
+
+        public int GreaseOn { get; } = Raylib.GetShaderLocation(shader, "greaseOn");
+
+        public int Ripple { get; } = Raylib.GetShaderLocation(shader, "ripple");
     }
 }

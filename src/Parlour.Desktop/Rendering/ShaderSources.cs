@@ -2,7 +2,8 @@ namespace Parlour.Desktop.Rendering;
 
 /// <summary>
 /// The lit shader of the scene: warm directional light, cool hemisphere ambient, soft rim; a heat
-/// tint, a glow colour, and the glowing spot of a target point on the customer's feet.
+/// tint, a glow colour, the glowing spot of a target point on the customer's feet, and the skin's grease
+/// sheen and ripple in the back-massage room.
 /// </summary>
 public static class ShaderSources
 {
@@ -50,6 +51,9 @@ public static class ShaderSources
         uniform vec4 glowColor;
         uniform vec4 spot;
         uniform vec2 spotRadius;
+        uniform sampler2D texture1;
+        uniform float greaseOn;
+        uniform vec4 ripple;
         out vec4 finalColor;
         void main()
         {
@@ -89,6 +93,25 @@ public static class ShaderSources
                 float halo = exp(-r2 * 0.45);
                 lit = mix(lit, vec3(1.0, 0.34, 0.3), clamp(core * s * 0.8, 0.0, 1.0));
                 lit += vec3(1.0, 0.6, 0.35) * halo * s * 0.22;
+            }
+            // the skin's grease mask (texture1): a warm, glossy sheen where the oil was rubbed in
+            if (greaseOn > 0.5)
+            {
+                float oil = clamp(texture(texture1, fragUV).r * 5.0, 0.0, 1.0);
+                float gloss = pow(max(dot(reflect(normalize(lightDir), n), toEye), 0.0), 10.0);
+                // oiled skin reads darker, warmer and wet, with a bright highlight
+                lit = mix(lit, lit * vec3(0.95, 0.76, 0.52), oil * 0.65);
+                lit += oil * vec3(1.0, 0.92, 0.72) * (0.06 + 0.8 * gloss);
+            }
+            // the skin's ripple: rings spreading from ripple.xy, ripple.z seconds old, fading
+            if (ripple.w > 0.5)
+            {
+                float age = max(ripple.z, 0.0);
+                float d = distance(fragUV, ripple.xy);
+                float fade = exp(-age * 1.3);
+                float ring = exp(-pow((d - age * 0.32) / 0.022, 2.0)) + 0.55 * exp(-pow((d - age * 0.2) / 0.018, 2.0));
+                float trough = exp(-pow((d - age * 0.32 + 0.035) / 0.02, 2.0));
+                lit = lit * (1.0 - 0.18 * trough * fade) + vec3(1.0, 0.94, 0.88) * ring * fade * 0.4;
             }
             finalColor = vec4(lit + emission, albedo.a);
         }

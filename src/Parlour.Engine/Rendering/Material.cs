@@ -235,6 +235,10 @@ public sealed class Material
     /// <summary>The vector when this material sets it.</summary>
     public bool TryGetVector(ShaderVector property, out Vector4 value) => _vectors.TryGetValue(property.Name, out value);
 
+    public void SetTexture(ShaderTexture property, Texture2D? value) => SetTexture(property.Name, value);
+
+    public Texture2D? GetTexture(ShaderTexture property) => GetTexture(property.Name);
+
     /// <summary>True for the main properties' names and for every name set on this material.</summary>
     public bool HasProperty(string name) =>
         name is ColorProperty or EmissionProperty or MainTextureProperty

@@ -50,6 +50,15 @@ public static class ShaderProperty
     /// <summary>"_SpotRadius": the spot's radius in texture coordinates (x across, y along); 24 texture pixels where not set.</summary>
     public static readonly ShaderVector SpotRadius = new("_SpotRadius");
 
+    /// <summary>"_startPos": where the skin's ripple started, as (u, v, 0, 0); no ripple is drawn where it is not set.</summary>
+    public static readonly ShaderVector RippleStart = new("_startPos");
+
+    /// <summary>"_curWaveDis": the ripple's age in seconds; the ring spreads from its start and fades.</summary>
+    public static readonly ShaderFloat RippleAge = new("_curWaveDis");
+
+    /// <summary>"_shadow": the grease mask over the skin, its red channel the amount of oil (a glossy sheen where not black).</summary>
+    public static readonly ShaderTexture GreaseMask = new("_shadow");
+
     /// <summary>
     /// "_SpotUV1" … "_SpotUV16": the texture position (x, y in 0–1) of the spot numbered
     /// <paramref name="number"/>; a spot whose place is not set is not drawn.

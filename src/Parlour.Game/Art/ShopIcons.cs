@@ -15,6 +15,7 @@ public static class ShopIcons
     public const string Decoration = HudArt.Folder + "Shop/Decoration";
     public const string Style = HudArt.Folder + "Shop/Style";
     public const string Advert = HudArt.Folder + "Shop/Advert";
+    public const string Stones = HudArt.Folder + "Shop/Stones";
 
     private static readonly Color Outline = HudPalette.Ink;
     private static readonly Color White = Color.White;
@@ -28,6 +29,7 @@ public static class ShopIcons
         Add(world, Decoration, () => PaintPlant(160));
         Add(world, Style, () => PaintRoller(160));
         Add(world, Advert, () => PaintPlay(96));
+        Add(world, Stones, () => PaintStones(128));
     }
 
     private static void Add(World world, string path, Func<Sprite> paint)
@@ -131,6 +133,21 @@ public static class ShopIcons
             7 * s, HudPalette.InkSoft);
         TexturePainter.FillRoundedRect(t, 82 * s, 12 * s, 20 * s, 54 * s, 9 * s, HudPalette.Honey);
         return Done(t, "ShopRoller");
+    }
+
+    /// <summary>Three warm spa stones stacked with a leaf, for the back-massage room's door.</summary>
+    private static Sprite PaintStones(int size)
+    {
+        var t = new Texture2D(size, size, "ShopStones");
+        var s = size / 128f;
+        TexturePainter.FillEllipse(t, new Vector2(64 * s, 20 * s), new Vector2(48 * s, 8 * s), new Color(0, 0, 0, 0.15f));
+        TexturePainter.FillEllipse(t, new Vector2(64 * s, 34 * s), new Vector2(46 * s, 17 * s), Color.FromHex("#6E5A52"));
+        TexturePainter.FillEllipse(t, new Vector2(64 * s, 62 * s), new Vector2(36 * s, 14 * s), Color.FromHex("#8A766C"));
+        TexturePainter.FillEllipse(t, new Vector2(64 * s, 86 * s), new Vector2(26 * s, 11 * s), Color.FromHex("#A6928A"));
+        TexturePainter.FillEllipse(t, new Vector2(54 * s, 38 * s), new Vector2(18 * s, 5 * s), new Color(1, 1, 1, 0.25f));
+        TexturePainter.FillPolygon(t, [new Vector2(70 * s, 96 * s), new Vector2(104 * s, 122 * s), new Vector2(90 * s, 98 * s)], Color.FromHex("#5FA86B"));
+        TexturePainter.FillPolygon(t, [new Vector2(70 * s, 96 * s), new Vector2(86 * s, 118 * s), new Vector2(104 * s, 122 * s)], Color.FromHex("#8CCB7E"));
+        return Done(t, "ShopStones");
     }
 
     /// <summary>A play mark in a rounded screen, for the advert control.</summary>

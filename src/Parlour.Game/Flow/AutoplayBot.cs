@@ -79,7 +79,7 @@ public sealed partial class AutoplayBot
         }
 
         FollowLevel();
-        if (Done)
+        if (Done || PlayBackRoom())
         {
             return;
         }
@@ -210,6 +210,11 @@ public sealed partial class AutoplayBot
 
             Reached("bill");
             return next;
+        }
+
+        if (BackRoomDoor(ui) is { } door)
+        {
+            return door;
         }
 
         if (Shop(ui) is { } shopping)

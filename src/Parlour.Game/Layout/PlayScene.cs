@@ -22,7 +22,7 @@ public static class PlayScene
         var bathBagChoice = BathBagChoiceBuilder.Build(world, stages.BraceletScene, hud.OptionUIHolder);
         var footBath = FootBathBuilder.Build(world, stages.WaterTank, stages.WaterTankFrame.Transform);
         var footMassage = FootMassageBuilder.Build(world, stages.MassageFeetScene, stages.FeetMassageCushion, hud.ProgressBarHolder);
-        var upgradeShop = UpgradeShopBuilder.Build(world, hud.SceneUpgradeHolder, hud.PlayUI, room.SceneCamera);
+        var upgradeShop = UpgradeShopBuilder.Build(world, hud.SceneUpgradeHolder, hud.PlayUI, room.SceneCamera, room.GameManager);
 
         // the head-massage level's stage and meter
         var headMassage = HeadMassageBuilder.Build(world, stages.HeadMassageScene, stages.ServiceChair, hud.HeadMassageBarHolder,

@@ -3,6 +3,7 @@ using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.UI;
 using Parlour.Game.Art;
+using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
 using Parlour.Game.Progress;
 
@@ -16,6 +17,9 @@ namespace Parlour.Game.Layout;
 /// </summary>
 public static class UpgradeShopBuilder
 {
+    /// <summary>The back-massage room's door sits right of the start button, on it, so the two come and go together.</summary>
+    public static readonly Vector2 BackRoomDoorOffset = new(420, 0);
+
     /// <summary>The shop button sits left of the start button, within thumb reach.</summary>
     public static readonly Vector2 ShopButtonPosition = new(-420, -660);
 
@@ -38,16 +42,16 @@ public static class UpgradeShopBuilder
     /// </summary>
     public static readonly Vector3[] ViewPositions =
     [
-        new(2.3f, 2.1f, 5.2f),
-        new(-2.3f, 2.1f, 5.3f),
-        new(0f, 2.45f, 6.2f),
+        new(2.3f, 1.65f, 5.2f),
+        new(-2.3f, 1.7f, 5.3f),
+        new(0f, 2.0f, 6.2f),
     ];
 
     public static readonly Vector3[] ViewAngles =
     [
-        new(12f, -137f, 0f),
-        new(10f, -222f, 0f),
-        new(12f, -180f, 0f),
+        new(7f, -137f, 0f),
+        new(6f, -222f, 0f),
+        new(8f, -180f, 0f),
     ];
 
     private static readonly Color PayFace = HudPalette.Orange;
@@ -68,7 +72,8 @@ public static class UpgradeShopBuilder
     /// <param name="holder">The HUD's holder of the shop, in its drawing order.</param>
     /// <param name="hud">The HUD that opens the shop and shows the shop button.</param>
     /// <param name="hallCamera">The hall camera, which flies to the items.</param>
-    public static UpgradeShopSet Build(World world, GameObject holder, PlayUI hud, GameObject hallCamera)
+    /// <param name="manager">The controller, whose <see cref="GameManager.GoToShopScene"/> the back room's door calls.</param>
+    public static UpgradeShopSet Build(World world, GameObject holder, PlayUI hud, GameObject hallCamera, GameManager manager)
     {
         ShopIcons.Register(world);
         var hudRoot = hud.Transform;
@@ -116,7 +121,8 @@ public static class UpgradeShopBuilder
 
         var (shopButton, redNode) = BuildShopButton(world, hudRoot, hud);
         shop.redNode = redNode;
-        return new UpgradeShopSet(shop, shopButton, redNode);
+        var door = hud.startGameButton is { } start ? BuildBackRoomDoor(world, start.Transform, manager) : null;
+        return new UpgradeShopSet(shop, shopButton, redNode, door);
     }
 
     private static UpGradeButton BuildCard(World world, Transform plan, SceneUpgradeUI shop, int index)
@@ -194,6 +200,23 @@ public static class UpgradeShopBuilder
         entry.adButton = advert.GameObject;
         entry.maxText = maxText;
         return entry;
+    }
+
+    /// <summary>The door to the back-massage room: a round button with three spa stones.</summary>
+    private static Button BuildBackRoomDoor(World world, Transform startButton, GameManager manager)
+    {
+        var image = UiLayout.Panel(world, startButton, "BackRoomButton", BackRoomDoorOffset, new Vector2(150, 160), Color.White);
+        image.Sprite = HudArt.Card(world, "ShopRound", 150, 160, HudPalette.Card, 56);
+        var button = image.GameObject.AddComponent<Button>();
+        button.AddListener(manager.GoToShopScene);
+        var icon = UiLayout.Panel(world, image.Transform, "Icon", new Vector2(0, 8), new Vector2(96, 96), Color.White);
+        icon.Sprite = HudArt.Load(world, ShopIcons.Stones);
+        icon.RaycastTarget = false;
+        var caption = UiLayout.Label(world, image.Transform, "Text", new Vector2(0, -98), new Vector2(200, 60), "按背", 42, HudPalette.White);
+        caption.Bold = true;
+        caption.OutlineColor = HudPalette.Ink;
+        caption.OutlineWidth = 4;
+        return button;
     }
 
     private static (Button Button, GameObject RedNode) BuildShopButton(World world, Transform hudRoot, PlayUI hud)

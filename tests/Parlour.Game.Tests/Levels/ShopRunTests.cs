@@ -1,3 +1,4 @@
+using Parlour.Engine.Rendering;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Progress;
@@ -68,5 +69,30 @@ public class ShopRunTests
 
         Assert.Equal(0, game.Settings.GetInt(G.FURNITURE) + game.Settings.GetInt(G.DECORETA) + game.Settings.GetInt(G.STYLE));
         Assert.True(game.Settings.GetInt(G.MONEY) > 5000);
+    }
+
+    [Fact]
+    public void Asked_to_the_bot_visits_the_back_room_first_then_plays_the_level()
+    {
+        var game = new GameHarness(GameHarness.ReturningPlayerSave(2)).InPlayScene();
+        var bot = new AutoplayBot(game.World, levelLimit: 1) { VisitsBackRoom = true };
+        var stages = new List<string>();
+        bot.StageReached += stages.Add;
+        var greased = 0f;
+        game.FrameStepped += () =>
+        {
+            if (game.World.Find("Back")?.GetComponent<MeshRenderer>()?.Material.GetTexture(ShaderProperty.GreaseMask) is { } mask)
+            {
+                greased = Math.Max(greased, mask.Pixels.ToArray().Max(c => c.R));
+            }
+        };
+
+        Run(game, bot);
+
+        Assert.Equal("backroom", stages[0]);
+        Assert.Equal(2, game.Log.Messages.Count(m => m.StartsWith("坐标", StringComparison.Ordinal)));
+        Assert.Equal(0.2f, greased, 4);
+        Assert.Contains("Slate", game.Log.Messages);
+        Assert.StartsWith("level=2 kind=footBathBag ", Assert.Single(bot.Report), StringComparison.Ordinal);
     }
 }
