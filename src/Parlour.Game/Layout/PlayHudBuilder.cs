@@ -2,6 +2,7 @@ using System.Numerics;
 using Parlour.Engine.Animation;
 using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
+using Parlour.Engine.Tweening;
 using Parlour.Engine.UI;
 using Parlour.Game.Art;
 using Parlour.Game.Flow;
@@ -16,6 +17,9 @@ namespace Parlour.Game.Layout;
 /// </summary>
 public static class PlayHudBuilder
 {
+    /// <summary>The scale the start, complete, thank and next buttons pop in from: never smaller than they end.</summary>
+    public const float ButtonPopFrom = 1.14f;
+
     public static readonly Vector2 HudCoinPillPosition = new(-292, 850);
     public static readonly Vector2 HudLevelPosition = new(0, 712);
     public static readonly Vector2 HudSettingsPosition = new(452, 850);
@@ -151,9 +155,13 @@ public static class PlayHudBuilder
         coin.RaycastTarget = false;
         var next = HudPillButton(world, root, "NextButton", HudNextPosition, new Vector2(460, 160), "Next", HudNextFace, "下一关", 58, HudPalette.InkSoft, manager.NextLevel);
 
+        // the buttons pop in from a little larger and settle: a button's hit area is its drawn size,
+        // so one that grew from smaller would ignore a click near its edge while it pops in
         foreach (var button in new[] { start, complete, thank, next })
         {
-            button.GameObject.AddComponent<HudPop>();
+            var pop = button.GameObject.AddComponent<HudPop>();
+            pop.from = ButtonPopFrom;
+            pop.ease = Ease.OutCubic;
             button.GameObject.SetActive(false);
         }
 

@@ -12,10 +12,12 @@ public sealed class HudPop : Behaviour
 
     public float duration = 0.25f;
 
+    public Ease ease = Ease.OutBack;
+
     protected override void OnEnable()
     {
         World.Tweens.Kill(Transform);
         Transform.LocalScale = new Vector3(from, from, 1f);
-        Transform.ScaleTo(new Vector3(1f, 1f, 1f), duration).SetEase(Ease.OutBack);
+        Transform.ScaleTo(new Vector3(1f, 1f, 1f), duration).SetEase(ease);
     }
 }
