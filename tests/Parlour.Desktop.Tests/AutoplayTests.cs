@@ -41,6 +41,24 @@ public class AutoplayTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void A_head_massage_level_plays_to_a_three_star_bill_and_stores_the_next_level(int level)
+    {
+        var save = GameProcess.TempDir();
+        File.WriteAllText(Path.Combine(save, "settings.json"), $$"""{"Level": {{level}}, "first_login": 1}""");
+
+        var result = GameProcess.Run(["--headless", "--autoplay", "--levels", "1", "--save-dir", save, "--seed", "5"]);
+
+        Assert.Equal(0, result.ExitCode);
+        var line = result.Output.Split('\n').Select(l => l.Trim()).Single(l => l.Contains("kind=", StringComparison.Ordinal));
+        Assert.Contains($"level={level} kind=headMassage stars=3 ", line, StringComparison.Ordinal);
+        var paid = int.Parse(line[(line.IndexOf("paid=", StringComparison.Ordinal) + 5)..].Split(' ')[0], CultureInfo.InvariantCulture);
+        Assert.True(paid > 0, line);
+        Assert.Contains($"\"Level\": {level + 1}", File.ReadAllText(Path.Combine(save, "settings.json")));
+    }
+
+    [Theory]
     [InlineData(5, "1")]
     [InlineData(11, "2")]
     [InlineData(16, "3")]

@@ -1,5 +1,6 @@
 using Parlour.Desktop.Rendering;
 using Parlour.Game.Flow;
+using Parlour.Game.Presentation;
 using Raylib_cs;
 
 namespace Parlour.Desktop.Tests;
@@ -75,6 +76,22 @@ public class HeadMassageScreenshotTests(WindowFixture window)
             }
 
             Assert.Equal(0, seeThrough);
+            if (stage == "headmeter")
+            {
+                // the meter's zones read left to right: counting yellow, happy green, too-hard red
+                var meter = PlayUI.instance!.headMassageProgressBar!;
+                var bar = meter.bg!.ScreenRect;
+                Color At(float line)
+                {
+                    var x = bar.XMin + ((line - meter.startLine) / (meter.endLine - meter.startLine) * bar.Width);
+                    return Raylib.GetImageColor(image, (int)x, FrameRenderer.Height - 1 - (int)(bar.Center.Y - (bar.Height * 0.15f)));
+                }
+
+                var yellow = At((meter.yelloLine + meter.greenLine) * 0.5f);
+                var red = At((meter.redLine + meter.endLine) * 0.5f - 5f);
+                Assert.True(yellow.R > 180 && yellow.G > 140 && yellow.B < 120, $"the counting zone is yellow ({yellow.R}, {yellow.G}, {yellow.B})");
+                Assert.True(red.R > 170 && red.G < 130 && red.B < 130, $"the too-hard zone is red ({red.R}, {red.G}, {red.B})");
+            }
         }
         finally
         {
