@@ -1,8 +1,6 @@
 using Parlour.Desktop.Host;
 using Parlour.Desktop.Platform;
 using Parlour.Desktop.Rendering;
-using Parlour.Engine.Storage;
-using Parlour.Game.Data;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 
@@ -19,9 +17,7 @@ public sealed class WindowFrameTests(WindowFixture window)
     public void The_window_frame_is_the_full_size_picture_scaled_into_the_letterbox()
     {
         window.Require();
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        var world = TestWorld.Boot(settings);
+        var world = TestWorld.Boot(TestWorld.ReturningPlayerSave());
         using var frame = new FrameRenderer(FontSeed.Text);
         try
         {

@@ -145,7 +145,7 @@ public static class HeadMassageArt
             MainTextureOffset = Presentation.Customer.PokerFaceOffset,
             Smoothness = 0.2f,
         };
-        faceMaterial.SetFloat("_Rim", 0.35f);
+        faceMaterial.SetFloat(ShaderProperty.Rim, 0.35f);
         faceRenderer.SharedMaterial = faceMaterial;
         faceRenderer.CastShadow = false;
 
@@ -256,7 +256,7 @@ public static class HeadMassageArt
 
         parts.Limb(new Vector3(-0.02f, 0.0f, 0.045f), new Vector3(-0.005f, -0.045f, 0.075f), 0.015f, TechSkinShade);
         var model = Solid(world, hand.Transform, "Model", parts, castShadow: false);
-        model.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat("_Rim", 0.4f);
+        model.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(ShaderProperty.Rim, 0.4f);
 
         var clips = hand.AddComponent<ClipPlayer>();
         clips.AddClip(new AnimationClip(HandClip, HandClipLength, static (h, t) =>
@@ -422,7 +422,7 @@ public static class HeadMassageArt
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = parts.Build(name);
         var material = new Material("HeadMassage_" + name, Color.White) { Smoothness = 0.25f };
-        material.SetFloat("_Rim", 0.3f);
+        material.SetFloat(ShaderProperty.Rim, 0.3f);
         renderer.SharedMaterial = material;
         renderer.CastShadow = castShadow;
         return go;

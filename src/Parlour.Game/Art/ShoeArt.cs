@@ -75,7 +75,7 @@ public static class ShoeArt
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = new Material("Shoe_" + pair, Color.White) { Smoothness = 0.4f };
-        renderer.SharedMaterial.SetFloat("_Rim", 0.3f);
+        renderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.3f);
         var sundries = go.AddComponent<Sundries>();
         sundries.curSundriesState = SundriesState.Messy;
         sundries.curSundriesType = SundriesType.Shoe;

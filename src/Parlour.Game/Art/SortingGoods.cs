@@ -49,7 +49,7 @@ public static class SortingGoods
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = new Material("Goods_" + name, Color.White) { Smoothness = 0.35f };
-        renderer.SharedMaterial.SetFloat("_Rim", 0.35f);
+        renderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.35f);
         var item = go.AddComponent<Sundries>();
         item.curSundriesState = SundriesState.Messy;
         item.curSundriesType = kind;

@@ -1,4 +1,3 @@
-using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Phases;
@@ -110,10 +109,7 @@ public class AutoplayBotTests
         var data = Data.ShippedGameData.Text.Replace("""{"id": 3, "type": "headMassage", "levelDatasId": 3}""",
             """{"id": 3, "type": "unknownService", "levelDatasId": 3}""", StringComparison.Ordinal);
         Assert.NotEqual(Data.ShippedGameData.Text, data);
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.LEVEL, 3);
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        var game = new GameHarness(settings, data).InPlayScene();
+        var game = new GameHarness(GameHarness.ReturningPlayerSave(level: 3), data).InPlayScene();
         var bot = new AutoplayBot(game.World, levelLimit: 3);
 
         Run(game, bot, (int)((AutoplayBot.LevelTimeLimit + 5) * 60));
