@@ -115,6 +115,19 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_recording_plays_back_the_same_in_a_window()
+    {
+        var (dir, lines) = ShortRecording();
+        var replay = Path.Combine(dir, "short.txt");
+        File.WriteAllLines(replay, lines);
+
+        var played = GameProcess.Run(["--replay", replay, "--save-dir", Path.Combine(dir, "window"), "--width", "180", "--height", "320"], timeoutSeconds: 300);
+
+        Assert.Equal(0, played.ExitCode);
+        Assert.Contains("the save is the recorded one", played.Output);
+    }
+
+    [Fact]
     public void A_replay_that_ends_with_another_save_says_the_run_did_not_play_back_the_same()
     {
         var (dir, lines) = ShortRecording();
