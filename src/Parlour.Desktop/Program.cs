@@ -48,6 +48,7 @@ public static class Program
         {
             Description = "With --autoplay: the bot heats the first foot bath on until the water scalds (the stage 'scald' is pictured then).",
         };
+        var shotWidth = new Option<int>("--shot-width") { Description = "Save screenshots and stage pictures W pixels wide (9:16; default the full 1080).", HelpName = "W" };
         var levels = new Option<int>("--levels") { Description = "With --autoplay: stop after N finished levels (exit 1 if the bot cannot finish one).", HelpName = "N" };
         var record = new Option<string>("--record")
         {
@@ -74,6 +75,7 @@ public static class Program
         AtLeast(reloads, 0);
         AtLeast(fps, 0);
         AtLeast(levels, 0);
+        AtLeast(shotWidth, 0);
         AtLeast(width, 90);
         AtLeast(height, 160);
 
@@ -84,7 +86,7 @@ public static class Program
         var root = new RootCommand("Parlour: a casual foot-massage parlour game.")
         {
             headless, frames, screenshot, saveDir, seed, width, height, fullscreen, checkData, autoplay, levels, autoplayMouse, stageShots, noShop, scald,
-            backRoom, fps, frameReport, msaa, reloads,
+            backRoom, shotWidth, fps, frameReport, msaa, reloads,
         };
         root.Options.Add(record);
         root.Options.Add(replay);
@@ -107,6 +109,7 @@ public static class Program
                 Levels = result.GetValue(levels),
                 AutoplayNoShop = result.GetValue(noShop),
                 AutoplayBackRoom = result.GetValue(backRoom),
+                ShotWidth = result.GetValue(shotWidth),
                 AutoplayScald = result.GetValue(scald),
                 AutoplayMouse = result.GetValue(autoplayMouse),
                 StageShots = result.GetValue(stageShots),

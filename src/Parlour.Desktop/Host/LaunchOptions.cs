@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Autoplay"/>: stop after this many finished levels (0: play on).</summary>
     public int Levels { get; init; }
 
+    /// <summary>Width in pixels of saved screenshots and stage pictures (0: the full 1080 × 1920); the height follows at 9:16.</summary>
+    public int ShotWidth { get; init; }
+
     /// <summary>With <see cref="Autoplay"/>: the bot visits the back-massage room once before its first level.</summary>
     public bool AutoplayBackRoom { get; init; }
 

@@ -340,7 +340,7 @@ public sealed class WindowHost : IDisposable
         _presentEnd = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Saves the last frame's state as a 1080 × 1920 PNG.</summary>
+    /// <summary>Saves the last frame's state as a 1080 × 1920 PNG, or scaled to <see cref="LaunchOptions.ShotWidth"/>.</summary>
     public bool SaveScreenshot(string path)
     {
         if (_frame is null)
@@ -361,6 +361,11 @@ public sealed class WindowHost : IDisposable
             // the picture is the state last drawn, drawn afresh at the full virtual size
             _frame.Render(World);
             var image = _frame.ReadBack();
+            if (_options.ShotWidth > 0 && _options.ShotWidth < image.Width)
+            {
+                Raylib.ImageResize(ref image, _options.ShotWidth, _options.ShotWidth * image.Height / image.Width);
+            }
+
             var ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (!ok)
