@@ -96,8 +96,12 @@ public static class Program
                 var line = string.Join(", ", marks.Select(i => string.Create(
                     CultureInfo.InvariantCulture,
                     $"#{i}: {levels[i].GetProperty("workingSetMb").GetDouble():0} MB (managed {levels[i].GetProperty("managedMb").GetDouble():0})")));
-                var growth = levels[count - 1].GetProperty("workingSetMb").GetDouble() - levels[0].GetProperty("workingSetMb").GetDouble();
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"working set at level starts over {count} starts: {line}; growth {growth:0} MB"));
+                var last = levels[count - 1].GetProperty("workingSetMb").GetDouble();
+                var growth = last - levels[0].GetProperty("workingSetMb").GetDouble();
+
+                // the first two starts still upload and paint the first level's pictures for the first time
+                var warm = count > 3 ? $", {last - levels[2].GetProperty("workingSetMb").GetDouble():0} MB from the third" : "";
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"working set at level starts over {count} starts: {line}; growth {growth:0} MB from the first{warm}"));
             }
         }
 

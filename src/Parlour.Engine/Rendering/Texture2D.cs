@@ -11,17 +11,50 @@ public sealed class Texture2D
     /// <summary>Textures made by <see cref="Deferred"/> and not painted yet, oldest first.</summary>
     private static readonly Queue<WeakReference<Texture2D>> s_pending = new();
 
-    private readonly Color[] _pixels;
+    /// <summary>This texture's own texels, or null while it reads <see cref="_shared"/>.</summary>
+    private Color[]? _pixels;
+
+    /// <summary>Texels shared with other textures (<see cref="Shared"/>), copied into <see cref="_pixels"/> at the first write.</summary>
+    private Color[]? _shared;
     private Action<Texture2D>? _paint;
 
     public Texture2D(int width, int height, string name = "")
+        : this(width, height, name, allocate: true)
+    {
+    }
+
+    private Texture2D(int width, int height, string name, bool allocate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
         Name = name;
-        _pixels = new Color[width * height];
+        _pixels = allocate ? new Color[width * height] : null;
+    }
+
+    /// <summary>
+    /// A texture whose texels are the array <paramref name="texels"/> gives (stored values, bottom row
+    /// first), asked for at the first use as with <see cref="Deferred"/>. Every texture made from the
+    /// same array shares it for reading; the first write to one makes that one its own copy, so a
+    /// texture painted on never changes the others.
+    /// </summary>
+    public static Texture2D Shared(int width, int height, string name, Func<Color[]> texels)
+    {
+        ArgumentNullException.ThrowIfNull(texels);
+        var texture = new Texture2D(width, height, name, allocate: false);
+        texture._paint = t =>
+        {
+            var shared = texels();
+            if (shared.Length != t.Width * t.Height)
+            {
+                throw new InvalidOperationException($"texture '{t.Name}' has {t.Width * t.Height} texels, not {shared.Length}");
+            }
+
+            t._shared = shared;
+            t.Apply();
+        };
+        return texture;
     }
 
     /// <summary>
@@ -80,12 +113,28 @@ public sealed class Texture2D
         }
     }
 
-    /// <summary>The texels, painted first if they are still waiting.</summary>
+    /// <summary>The texels to read, painted first if they are still waiting.</summary>
     private Color[] Texels
     {
         get
         {
             Paint();
+            return _pixels ?? _shared ?? (_pixels = new Color[Width * Height]);
+        }
+    }
+
+    /// <summary>The texels to write: this texture's own, copied from the shared ones at the first write.</summary>
+    private Color[] OwnTexels
+    {
+        get
+        {
+            Paint();
+            if (_pixels is null)
+            {
+                _pixels = _shared is { } shared ? (Color[])shared.Clone() : new Color[Width * Height];
+                _shared = null;
+            }
+
             return _pixels;
         }
     }
@@ -116,7 +165,7 @@ public sealed class Texture2D
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height)
         {
-            Texels[(y * Width) + x] = Stored(color);
+            OwnTexels[(y * Width) + x] = Stored(color);
         }
     }
 
@@ -149,19 +198,21 @@ public sealed class Texture2D
     public void SetPixels(Color[] pixels)
     {
         ArgumentNullException.ThrowIfNull(pixels);
-        if (pixels.Length != Texels.Length)
+        if (pixels.Length != Width * Height)
         {
-            throw new ArgumentException($"texture '{Name}' has {Texels.Length} texels, not {pixels.Length}", nameof(pixels));
+            throw new ArgumentException($"texture '{Name}' has {Width * Height} texels, not {pixels.Length}", nameof(pixels));
         }
+
+        var own = OwnTexels;
 
         for (var i = 0; i < pixels.Length; i++)
         {
-            Texels[i] = Stored(pixels[i]);
+            own[i] = Stored(pixels[i]);
         }
     }
 
     /// <summary>Sets every texel to one colour.</summary>
-    public void Fill(Color color) => Array.Fill(Texels, Stored(color));
+    public void Fill(Color color) => Array.Fill(OwnTexels, Stored(color));
 
     /// <summary>Marks the texels as changed so the host uploads them again.</summary>
     public void Apply() => Version++;
@@ -192,7 +243,8 @@ public sealed class Texture2D
 
     public override string ToString() => $"Texture2D '{Name}' {Width}x{Height}";
 
-    internal Color[] RawPixels => Texels;
+    /// <summary>The texels for writing in place (the painter's).</summary>
+    internal Color[] RawPixels => OwnTexels;
 
     /// <summary>A colour as stored: components clamped to [0, 1], a NaN component stored as 0.</summary>
     internal static Color Stored(Color c) => new(Unit(c.R), Unit(c.G), Unit(c.B), Unit(c.A));

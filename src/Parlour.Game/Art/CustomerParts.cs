@@ -15,7 +15,7 @@ namespace Parlour.Game.Art;
 /// </summary>
 internal sealed class CustomerParts
 {
-    private static readonly Dictionary<(int Kind, Vector3 Size, float Radius), Mesh> s_shapes = [];
+    private static readonly Dictionary<(int Kind, Vector3 Size, float Radius), (Mesh Mesh, ulong Fingerprint)> s_shapes = [];
     private static readonly Dictionary<string, List<Merged>> s_merged = new(StringComparer.Ordinal);
 
     /// <summary>Different merges kept under one name.</summary>
@@ -25,31 +25,74 @@ internal sealed class CustomerParts
 
     public CustomerParts Add(Mesh mesh, Vector3 position, Color color, Vector3 euler = default, Vector3? scale = null)
     {
-        var m = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(position);
-        _items.Add(new Item(mesh, mesh.Version, m, color));
+        _items.Add(new Item(mesh, Fingerprint(mesh), Place(position, euler, scale), color));
         return this;
     }
 
+    /// <summary>
+    /// A 64-bit digest of a mesh's content (positions, normals, texture coordinates, colours,
+    /// triangles, submeshes), so that a part built afresh with the same content (a torus made again
+    /// at every level start) is known for the same part.
+    /// </summary>
+    private static ulong Fingerprint(Mesh mesh)
+    {
+        var hash = 14695981039346656037UL;
+        void Mix(ReadOnlySpan<byte> bytes)
+        {
+            foreach (var b in bytes)
+            {
+                hash = (hash ^ b) * 1099511628211UL;
+            }
+        }
+
+        Mix(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.Vertices.AsSpan()));
+        Mix(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.Normals.AsSpan()));
+        Mix(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.UVs.AsSpan()));
+        Mix(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mesh.Indices.AsSpan()));
+        if (mesh.Colors is { } colors)
+        {
+            Mix(System.Runtime.InteropServices.MemoryMarshal.AsBytes(colors.AsSpan()));
+        }
+
+        foreach (var (start, count) in mesh.SubMeshes)
+        {
+            Mix(BitConverter.GetBytes(start));
+            Mix(BitConverter.GetBytes(count));
+        }
+
+        return hash;
+    }
+
     /// <summary>A shape made once per run for its kind and size; only ever copied, never handed out.</summary>
-    private static Mesh Shape(int kind, Vector3 size, float radius, Func<Mesh> make)
+    private static (Mesh Mesh, ulong Fingerprint) Shape(int kind, Vector3 size, float radius, Func<Mesh> make)
     {
         lock (s_shapes)
         {
-            if (!s_shapes.TryGetValue((kind, size, radius), out var mesh))
+            if (!s_shapes.TryGetValue((kind, size, radius), out var shape))
             {
-                mesh = make();
-                s_shapes.Add((kind, size, radius), mesh);
+                var mesh = make();
+                shape = (mesh, Fingerprint(mesh));
+                s_shapes.Add((kind, size, radius), shape);
             }
 
-            return mesh;
+            return shape;
         }
     }
+
+    private CustomerParts AddShape((Mesh Mesh, ulong Fingerprint) shape, Matrix4x4 transform, Color color)
+    {
+        _items.Add(new Item(shape.Mesh, shape.Fingerprint, transform, color));
+        return this;
+    }
+
+    private static Matrix4x4 Place(Vector3 position, Vector3 euler, Vector3? scale = null) =>
+        Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * Matrix4x4.CreateTranslation(position);
 
     /// <summary>A rounded box whose corner radius is a share of its smallest side.</summary>
     public CustomerParts Box(Vector3 centre, Vector3 size, Color color, float roundness = 0.6f, Vector3 euler = default)
     {
         var radius = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f * roundness;
-        return Add(Shape(0, size, radius, () => RoundedBox(size, radius)), centre, color, euler);
+        return AddShape(Shape(0, size, radius, () => RoundedBox(size, radius)), Place(centre, euler), color);
     }
 
     /// <summary>
@@ -68,7 +111,7 @@ internal sealed class CustomerParts
 
     /// <summary>A sphere, stretched into an ellipsoid by <paramref name="scale"/>.</summary>
     public CustomerParts Blob(Vector3 centre, float radius, Color color, Vector3? scale = null, Vector3 euler = default) =>
-        Add(Shape(1, Vector3.Zero, radius, () => MeshBuilder.Sphere(radius, 14, 10)), centre, color, euler, scale);
+        AddShape(Shape(1, Vector3.Zero, radius, () => MeshBuilder.Sphere(radius, 14, 10)), Place(centre, euler, scale), color);
 
     /// <summary>A capsule between two points, its round ends reaching them.</summary>
     public CustomerParts Limb(Vector3 from, Vector3 to, float radius, Color color)
@@ -81,9 +124,7 @@ internal sealed class CustomerParts
         }
 
         var m = Matrix4x4.CreateFromQuaternion(Rotations.FromTo(Vector3.UnitY, axis / length)) * Matrix4x4.CreateTranslation((from + to) * 0.5f);
-        var capsule = Shape(2, new Vector3(length, 0, 0), radius, () => MeshBuilder.Capsule(radius, length + (2 * radius), 12, 4));
-        _items.Add(new Item(capsule, capsule.Version, m, color));
-        return this;
+        return AddShape(Shape(2, new Vector3(length, 0, 0), radius, () => MeshBuilder.Capsule(radius, length + (2 * radius), 12, 4)), m, color);
     }
 
     /// <summary>The merged mesh: a copy of the one merged earlier in the run from the same parts, or a new merge.</summary>
@@ -118,8 +159,13 @@ internal sealed class CustomerParts
         }
     }
 
-    /// <summary>One part: its mesh (and that mesh's version, so a mesh changed later is not mistaken for itself), place and colour.</summary>
-    private readonly record struct Item(Mesh Mesh, int Version, Matrix4x4 Transform, Color Color);
+    /// <summary>One part: its mesh, that mesh's content digest, place and colour. Parts compare by digest, place and colour.</summary>
+    private readonly record struct Item(Mesh Mesh, ulong Fingerprint, Matrix4x4 Transform, Color Color)
+    {
+        public bool Equals(Item other) => Fingerprint == other.Fingerprint && Transform == other.Transform && Color == other.Color;
+
+        public override int GetHashCode() => HashCode.Combine(Fingerprint, Transform, Color);
+    }
 
     private sealed record Merged(Item[] Items, Mesh Mesh);
 }

@@ -60,11 +60,8 @@ internal static class PaintedCache
         public object Copy()
         {
             var source = _texture;
-            var texture = Texture2D.Deferred(source.Width, source.Height, source.Name, t =>
-            {
-                t.SetPixels(Pixels(source));
-                t.Apply();
-            });
+            // the copies read the one painting until one of them is painted on
+            var texture = Texture2D.Shared(source.Width, source.Height, source.Name, () => Pixels(source));
             texture.WrapMode = source.WrapMode;
             texture.Filter = source.Filter;
             return _asset is Sprite s ? new Sprite(texture, s.Rect, s.Name, s.Pivot, s.PixelsPerUnit, s.Border) : texture;

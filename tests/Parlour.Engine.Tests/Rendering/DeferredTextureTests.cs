@@ -58,6 +58,35 @@ public class DeferredTextureTests
     }
 
     [Fact]
+    public void Textures_sharing_one_painting_read_it_and_a_write_to_one_leaves_the_others_alone()
+    {
+        var asked = 0;
+        var painting = new[] { Red, Red, Color.White, Color.White };
+        Color[] Texels()
+        {
+            asked++;
+            return painting;
+        }
+
+        var a = Texture2D.Shared(2, 2, "a", Texels);
+        var b = Texture2D.Shared(2, 2, "b", Texels);
+        Assert.Equal(0, asked);
+        Assert.Equal(Red, a.GetPixel(1, 0));
+        Assert.Equal(Color.White, b.GetPixel(0, 1));
+
+        a.SetPixel(1, 0, Color.White);
+        Assert.Equal(Color.White, a.GetPixel(1, 0));
+        Assert.Equal(Red, b.GetPixel(1, 0));
+        Assert.Equal(Red, painting[1]);
+
+        TexturePainter.Fill(b, Color.White);
+        Assert.All(b.GetPixels(), c => Assert.Equal(Color.White, c));
+        Assert.Equal(Red, painting[0]);
+        Assert.Equal(2, asked);
+        Assert.Throws<InvalidOperationException>(() => Texture2D.Shared(3, 3, "wrong", Texels).GetPixel(0, 0));
+    }
+
+    [Fact]
     public void A_clip_made_on_first_use_knows_its_length_at_once_and_makes_its_samples_once()
     {
         var makes = 0;
