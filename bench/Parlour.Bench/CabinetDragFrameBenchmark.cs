@@ -4,10 +4,7 @@ using Parlour.Engine.Core;
 using Parlour.Engine.Input;
 using Parlour.Engine.Physics;
 using Parlour.Engine.Rendering;
-using Parlour.Engine.Storage;
-using Parlour.Game.Data;
 using Parlour.Game.Flow;
-using Parlour.Game.Layout;
 using Parlour.Game.Sorting;
 
 namespace Parlour.Bench;
@@ -20,7 +17,7 @@ namespace Parlour.Bench;
 [MemoryDiagnoser]
 public class CabinetDragFrameBenchmark
 {
-    private const float FrameTime = 1f / 60f;
+    private const float FrameTime = HeadlessGame.FrameTime;
     private World _world = null!;
     private PointerSimulator _finger = null!;
     private Vector2 _centre;
@@ -29,11 +26,7 @@ public class CabinetDragFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        settings.SetInt(G.LEVEL, 5);
-        _world = new World(new WorldOptions { Seed = 7, Settings = settings });
-        GameSetup.Boot(_world);
+        _world = HeadlessGame.Boot(level: 5);
         Run(60);
         GameManager.instance!.StartGameButtonClick();
         Run(60);
@@ -61,11 +54,5 @@ public class CabinetDragFrameBenchmark
         _world.Tick(FrameTime);
     }
 
-    private void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _world.Tick(FrameTime);
-        }
-    }
+    private void Run(int frames) => HeadlessGame.Run(_world, frames);
 }

@@ -2,10 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Parlour.Engine.Core;
 using Parlour.Engine.Input;
-using Parlour.Engine.Storage;
-using Parlour.Game.Data;
 using Parlour.Game.Flow;
-using Parlour.Game.Layout;
 
 namespace Parlour.Bench;
 
@@ -18,7 +15,7 @@ namespace Parlour.Bench;
 [MemoryDiagnoser]
 public class HeadMassageFrameBenchmark
 {
-    private const float FrameTime = 1f / 60f;
+    private const float FrameTime = HeadlessGame.FrameTime;
     private World _world = null!;
     private PointerSimulator _finger = null!;
     private Vector2 _centre;
@@ -27,11 +24,7 @@ public class HeadMassageFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        settings.SetInt(G.LEVEL, 3);
-        _world = new World(new WorldOptions { Seed = 7, Settings = settings });
-        GameSetup.Boot(_world);
+        _world = HeadlessGame.Boot(level: 3);
         Run(60);
         GameScene.instance!.HideHallSceneView();
         GameManager.instance!.StartGameButtonClick();
@@ -65,11 +58,5 @@ public class HeadMassageFrameBenchmark
         _world.Tick(FrameTime);
     }
 
-    private void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _world.Tick(FrameTime);
-        }
-    }
+    private void Run(int frames) => HeadlessGame.Run(_world, frames);
 }

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Parlour.Engine.Core;
-using Parlour.Engine.Storage;
 using Parlour.Game.Data;
-using Parlour.Game.Layout;
 
 namespace Parlour.Bench;
 
@@ -14,20 +12,14 @@ namespace Parlour.Bench;
 [MemoryDiagnoser]
 public class PlaySceneReloadBenchmark
 {
-    private const float FrameTime = 1f / 60f;
+    private const float FrameTime = HeadlessGame.FrameTime;
     private World _world = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        _world = new World(new WorldOptions { Seed = 7, Settings = settings });
-        GameSetup.Boot(_world);
-        for (var i = 0; i < 3; i++)
-        {
-            _world.Tick(FrameTime);
-        }
+        _world = HeadlessGame.Boot();
+        HeadlessGame.Run(_world, 3);
     }
 
     [Benchmark(Description = "play scene reload (headless, load and first frame)")]

@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Parlour.Engine.Core;
-using Parlour.Engine.Storage;
-using Parlour.Game.Data;
-using Parlour.Game.Layout;
 
 namespace Parlour.Bench;
 
@@ -15,15 +12,12 @@ namespace Parlour.Bench;
 [MemoryDiagnoser]
 public class StartupBenchmark
 {
-    private const float FrameTime = 1f / 60f;
+    private const float FrameTime = HeadlessGame.FrameTime;
 
     [Benchmark(Description = "start (headless, install to the play scene's first frame)")]
     public World Start()
     {
-        var settings = SettingsStore.InMemory();
-        settings.SetInt(G.FIRST_LOGIN, 1);
-        var world = new World(new WorldOptions { Seed = 7, Settings = settings });
-        GameSetup.Boot(world);
+        var world = HeadlessGame.Boot();
         world.Tick(FrameTime);
         world.Tick(FrameTime);
         world.Shutdown();

@@ -1,10 +1,7 @@
 using System.Numerics;
-using Parlour.Desktop.Rendering;
-using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.Storage;
 using Parlour.Game.Data;
-using Raylib_cs;
 using EngineColor = Parlour.Engine.Rendering.Color;
 
 namespace Parlour.Desktop.Tests;
@@ -39,10 +36,10 @@ public class BackRoomScreenshotTests(WindowFixture window)
 
             var middle = At(0.06f, 0f);
             material.SetFloat(ShaderProperty.RippleAge, 100f);
-            var plain = Sample(renderer, world, middle);
+            var plain = renderer.AverageAround(world, middle, 2);
             mask.Fill(new EngineColor(0.2f, 0.2f, 0.2f, 1f));
             mask.Apply();
-            var oiled = Sample(renderer, world, middle);
+            var oiled = renderer.AverageAround(world, middle, 2);
             mask.Fill(new EngineColor(0f, 0f, 0f, 1f));
             mask.Apply();
             Assert.True(Math.Abs(oiled.R - plain.R) + Math.Abs(oiled.G - plain.G) + Math.Abs(oiled.B - plain.B) > 25,
@@ -52,43 +49,15 @@ public class BackRoomScreenshotTests(WindowFixture window)
             material.SetVector(ShaderProperty.RippleStart, new Vector4(0.5f, 0.5f, 0f, 0f));
             material.SetFloat(ShaderProperty.RippleAge, 0.5f);
             var onRing = At(0.16f * 0.46f, 0f);
-            var ring = Sample(renderer, world, onRing);
+            var ring = renderer.AverageAround(world, onRing, 2);
             material.SetFloat(ShaderProperty.RippleAge, 100f);
-            var calm = Sample(renderer, world, onRing);
+            var calm = renderer.AverageAround(world, onRing, 2);
             Assert.True(ring.R + ring.G + ring.B > calm.R + calm.G + calm.B + 30,
                 $"the ring shows: ({ring.R}, {ring.G}, {ring.B}) against calm ({calm.R}, {calm.G}, {calm.B})");
         }
         finally
         {
             world.Shutdown();
-        }
-    }
-
-    /// <summary>The average colour of a small square around a screen point (y up) of a fresh frame.</summary>
-    private static (int R, int G, int B) Sample(StageRenderer renderer, World world, Vector2 at)
-    {
-        renderer.Render(world);
-        var image = renderer.Capture();
-        try
-        {
-            int r = 0, g = 0, b = 0, n = 0;
-            for (var dy = -2; dy <= 2; dy++)
-            {
-                for (var dx = -2; dx <= 2; dx++)
-                {
-                    var c = Raylib.GetImageColor(image, (int)at.X + dx, FrameRenderer.Height - 1 - (int)at.Y + dy);
-                    r += c.R;
-                    g += c.G;
-                    b += c.B;
-                    n++;
-                }
-            }
-
-            return (r / n, g / n, b / n);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 }

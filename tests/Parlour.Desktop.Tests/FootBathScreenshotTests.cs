@@ -27,10 +27,7 @@ public class FootBathScreenshotTests(WindowFixture window)
         var world = TestWorld.Boot(TestWorld.ReturningPlayerSave());
         try
         {
-            TestWorld.Run(world, 0.5f);
-            PlayUI.instance!.HideStartGameButton();
-            PlayUI.instance!.HideLevel();
-            GameScene.instance!.HideHallSceneView();
+            TestWorld.LeaveTheHall(world);
             var camera = CameraManager.instance!.GetComponent<Parlour.Engine.Rendering.Camera>()!;
             camera.Orthographic = true;
             GameScene.instance!.ShowBraceletScene();
@@ -54,28 +51,12 @@ public class FootBathScreenshotTests(WindowFixture window)
 
             // the whole frame, HUD included: its translucent cards must not leave holes either
             renderer.Render(world);
-            var directory = Environment.GetEnvironmentVariable("PARLOUR_SCREENSHOT_DIR");
-            if (!string.IsNullOrEmpty(directory))
-            {
-                renderer.Save(Path.Combine(directory, "footbath.png"));
-            }
+            renderer.SaveIfAsked("footbath.png");
 
             var image = renderer.Capture();
             try
             {
-                var seeThrough = 0;
-                for (var y = 0; y < FrameRenderer.Height; y += 3)
-                {
-                    for (var x = 0; x < FrameRenderer.Width; x += 3)
-                    {
-                        if (Raylib.GetImageColor(image, x, y).A < 255)
-                        {
-                            seeThrough++;
-                        }
-                    }
-                }
-
-                Assert.Equal(0, seeThrough);
+                Assert.Equal(0, StageRenderer.SeeThroughPixels(image, step: 3));
 
                 // the surface between the shins, in the tank's frame
                 var surface = PlayStagesBuilder.WaterTankPlace + new Vector3(0f, FootBathArt.WaterLevel, 0.08f);

@@ -54,28 +54,12 @@ public class HeadMassageScreenshotTests(WindowFixture window)
     private static void Shoot(StageRenderer renderer, Parlour.Engine.Core.World world, string stage)
     {
         renderer.Render(world);
-        var directory = Environment.GetEnvironmentVariable("PARLOUR_SCREENSHOT_DIR");
-        if (!string.IsNullOrEmpty(directory))
-        {
-            renderer.Save(Path.Combine(directory, stage + ".png"));
-        }
+        renderer.SaveIfAsked(stage + ".png");
 
         var image = renderer.Capture();
         try
         {
-            var seeThrough = 0;
-            for (var y = 0; y < FrameRenderer.Height; y += 4)
-            {
-                for (var x = 0; x < FrameRenderer.Width; x += 4)
-                {
-                    if (Raylib.GetImageColor(image, x, y).A < 255)
-                    {
-                        seeThrough++;
-                    }
-                }
-            }
-
-            Assert.Equal(0, seeThrough);
+            Assert.Equal(0, StageRenderer.SeeThroughPixels(image, step: 4));
             if (stage == "headmeter")
             {
                 // the meter's zones read left to right: counting yellow, happy green, too-hard red

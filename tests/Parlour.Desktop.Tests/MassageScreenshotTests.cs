@@ -27,10 +27,7 @@ public class MassageScreenshotTests(WindowFixture window)
         var world = TestWorld.Boot(TestWorld.ReturningPlayerSave());
         try
         {
-            TestWorld.Run(world, 0.5f);
-            PlayUI.instance!.HideStartGameButton();
-            PlayUI.instance!.HideLevel();
-            GameScene.instance!.HideHallSceneView();
+            TestWorld.LeaveTheHall(world);
             GameManager.instance!.ShowMassageFeetPhase();
             TestWorld.Run(world, 2.5f);
             var camera = CameraManager.instance!.GetComponent<Parlour.Engine.Rendering.Camera>()!;
@@ -96,11 +93,7 @@ public class MassageScreenshotTests(WindowFixture window)
     {
         ring.SetFloat(ShaderProperty.DrawOnTop, onTop ? 1f : 0f);
         renderer.Render(world);
-        if (Environment.GetEnvironmentVariable("PARLOUR_SCREENSHOT_DIR") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            renderer.Save(Path.Combine(folder, name));
-        }
+        renderer.SaveIfAsked(name);
 
         var image = renderer.Capture();
         try

@@ -1,13 +1,10 @@
 using System.Numerics;
-using Parlour.Desktop.Rendering;
-using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 using Parlour.Engine.Storage;
 using Parlour.Game.Flow;
 using Parlour.Game.Layout;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
-using Raylib_cs;
 using Camera = Parlour.Engine.Rendering.Camera;
 
 namespace Parlour.Desktop.Tests;
@@ -50,9 +47,9 @@ public class MassageSpotScreenshotTests(WindowFixture window)
             var at = new Vector2(screen.X, screen.Y);
 
             material.SetFloat(ShaderProperty.SpotStrength, 1f);
-            var lit = Sample(renderer, world, at);
+            var lit = renderer.AverageAround(world, at, 3);
             material.SetFloat(ShaderProperty.SpotStrength, 0f);
-            var plain = Sample(renderer, world, at);
+            var plain = renderer.AverageAround(world, at, 3);
 
             var warmer = (lit.R - plain.R) - (lit.B - plain.B);
             Assert.True(warmer > 20, $"the point glows warm: lit ({lit.R}, {lit.G}, {lit.B}) against plain ({plain.R}, {plain.G}, {plain.B})");
@@ -60,34 +57,6 @@ public class MassageSpotScreenshotTests(WindowFixture window)
         finally
         {
             world.Shutdown();
-        }
-    }
-
-    /// <summary>The average colour of a small square around a screen point (y up) of a fresh frame.</summary>
-    private static (int R, int G, int B) Sample(StageRenderer renderer, World world, Vector2 at)
-    {
-        renderer.Render(world);
-        var image = renderer.Capture();
-        try
-        {
-            int r = 0, g = 0, b = 0, n = 0;
-            for (var dy = -3; dy <= 3; dy++)
-            {
-                for (var dx = -3; dx <= 3; dx++)
-                {
-                    var c = Raylib.GetImageColor(image, (int)at.X + dx, FrameRenderer.Height - 1 - (int)at.Y + dy);
-                    r += c.R;
-                    g += c.G;
-                    b += c.B;
-                    n++;
-                }
-            }
-
-            return (r / n, g / n, b / n);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 }

@@ -184,11 +184,7 @@ public class StageScreenshotTests(WindowFixture window)
     private static Image Shoot(StageRenderer renderer, World world, string name)
     {
         renderer.Render(world);
-        if (Environment.GetEnvironmentVariable("PARLOUR_SCREENSHOT_DIR") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            renderer.Save(Path.Combine(folder, name));
-        }
+        renderer.SaveIfAsked(name);
 
         var image = renderer.Capture();
         Assert.Equal(Width, image.Width);

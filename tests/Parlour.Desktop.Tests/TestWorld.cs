@@ -1,7 +1,9 @@
 using Parlour.Engine.Core;
 using Parlour.Engine.Storage;
 using Parlour.Game.Data;
+using Parlour.Game.Flow;
 using Parlour.Game.Layout;
+using Parlour.Game.Presentation;
 
 namespace Parlour.Desktop.Tests;
 
@@ -39,6 +41,15 @@ internal static class TestWorld
         }
 
         Assert.True(condition(), $"waited {seconds:0.##} s for {what}");
+    }
+
+    /// <summary>Runs a booted world half a second, then clears the hall away: the start button, the level text and the hall view hidden.</summary>
+    public static void LeaveTheHall(World world)
+    {
+        Run(world, 0.5f);
+        PlayUI.instance!.HideStartGameButton();
+        PlayUI.instance!.HideLevel();
+        GameScene.instance!.HideHallSceneView();
     }
 
     public static void Run(World world, float seconds)

@@ -203,35 +203,12 @@ public static class UpgradeShopBuilder
     }
 
     /// <summary>The door to the back-massage room: a round button with three spa stones.</summary>
-    private static Button BuildBackRoomDoor(World world, Transform startButton, GameManager manager)
-    {
-        var image = UiLayout.Panel(world, startButton, "BackRoomButton", BackRoomDoorOffset, new Vector2(150, 160), Color.White);
-        image.Sprite = HudArt.Card(world, "ShopRound", 150, 160, HudPalette.Card, 56);
-        var button = image.GameObject.AddComponent<Button>();
-        button.AddListener(manager.GoToShopScene);
-        var icon = UiLayout.Panel(world, image.Transform, "Icon", new Vector2(0, 8), new Vector2(96, 96), Color.White);
-        icon.Sprite = HudArt.Load(world, ShopIcons.Stones);
-        icon.RaycastTarget = false;
-        var caption = UiLayout.Label(world, image.Transform, "Text", new Vector2(0, -98), new Vector2(200, 60), "按背", 42, HudPalette.White);
-        caption.Bold = true;
-        caption.OutlineColor = HudPalette.Ink;
-        caption.OutlineWidth = 4;
-        return button;
-    }
+    private static Button BuildBackRoomDoor(World world, Transform startButton, GameManager manager) =>
+        RoundIconButton(world, startButton, "BackRoomButton", BackRoomDoorOffset, ShopIcons.Stones, "按背", manager.GoToShopScene).Button;
 
     private static (Button Button, GameObject RedNode) BuildShopButton(World world, Transform hudRoot, PlayUI hud)
     {
-        var image = UiLayout.Panel(world, hudRoot, "ShopButton", ShopButtonPosition, new Vector2(150, 160), Color.White);
-        image.Sprite = HudArt.Card(world, "ShopRound", 150, 160, HudPalette.Card, 56);
-        var button = image.GameObject.AddComponent<Button>();
-        button.AddListener(hud.ShopButtonClick);
-        var icon = UiLayout.Panel(world, image.Transform, "Icon", new Vector2(0, 8), new Vector2(96, 96), Color.White);
-        icon.Sprite = HudArt.Load(world, ShopIcons.Storefront);
-        icon.RaycastTarget = false;
-        var caption = UiLayout.Label(world, image.Transform, "Text", new Vector2(0, -98), new Vector2(200, 60), "装修", 42, HudPalette.White);
-        caption.Bold = true;
-        caption.OutlineColor = HudPalette.Ink;
-        caption.OutlineWidth = 4;
+        var (image, button) = RoundIconButton(world, hudRoot, "ShopButton", ShopButtonPosition, ShopIcons.Storefront, "装修", hud.ShopButtonClick);
 
         var red = UiLayout.Panel(world, image.Transform, "RedNode", new Vector2(56, 60), new Vector2(50, 50), RedMark, 25);
         red.RaycastTarget = false;
@@ -242,5 +219,22 @@ public static class UpgradeShopBuilder
         image.GameObject.AddComponent<HudPop>();
         image.GameObject.SetActive(false);
         return (button, red.GameObject);
+    }
+
+    /// <summary>A round HUD button: the card, an icon over a caption in outlined white, the action on a tap.</summary>
+    private static (Image Image, Button Button) RoundIconButton(World world, Transform parent, string name, Vector2 position, string iconPicture, string text, Action onClick)
+    {
+        var image = UiLayout.Panel(world, parent, name, position, new Vector2(150, 160), Color.White);
+        image.Sprite = HudArt.Card(world, "ShopRound", 150, 160, HudPalette.Card, 56);
+        var button = image.GameObject.AddComponent<Button>();
+        button.AddListener(onClick);
+        var icon = UiLayout.Panel(world, image.Transform, "Icon", new Vector2(0, 8), new Vector2(96, 96), Color.White);
+        icon.Sprite = HudArt.Load(world, iconPicture);
+        icon.RaycastTarget = false;
+        var caption = UiLayout.Label(world, image.Transform, "Text", new Vector2(0, -98), new Vector2(200, 60), text, 42, HudPalette.White);
+        caption.Bold = true;
+        caption.OutlineColor = HudPalette.Ink;
+        caption.OutlineWidth = 4;
+        return (image, button);
     }
 }
