@@ -33,7 +33,7 @@ public static class BackRoomArt
     private static readonly Color Towel = Color.FromHex("#FBF4E8");
     private static readonly Color TowelStripe = Color.FromHex("#8CC2BC");
     private static readonly Color BedTop = Color.FromHex("#F6E7D2");
-    private static readonly Color Wood = Color.FromHex("#C98E4F");
+    private static readonly Color Wood = HallPalette.Beam;
     private static readonly Color WoodDark = Color.FromHex("#8A5A36");
     private static readonly Color Wall = Color.FromHex("#E9C9B1");
     private static readonly Color WallLow = Color.FromHex("#C99A7E");
@@ -41,7 +41,7 @@ public static class BackRoomArt
     private static readonly Color Slate = Color.FromHex("#34443F");
     private static readonly Color Leaf = Color.FromHex("#5E9A62");
     private static readonly Color Pot = Color.FromHex("#D9764A");
-    private static readonly Color Candle = Color.FromHex("#FFF3DC");
+    private static readonly Color Candle = HallPalette.DoorOutside;
     private static readonly Color Flame = Color.FromHex("#FFC46B");
 
     /// <summary>What the room's builder wires: the back, the slate and the brush.</summary>

@@ -36,7 +36,7 @@ public static class BraceletArt
     private static readonly Color StoneLight = Color.FromHex("#77706B");
     private static readonly Color Leaf = Color.FromHex("#6E9E6A");
     private static readonly Color Band = Color.FromHex("#22A39A");
-    private static readonly Color Tag = Color.FromHex("#E9B949");
+    private static readonly Color Tag = HallPalette.AccentMustard;
     private static readonly Color Pearl = Color.FromHex("#FFF6E8");
 
     /// <summary>Turns a shape made along y (a lathe or a torus's axis) to lie along +z.</summary>

@@ -12,7 +12,7 @@ public static class FootMassageArt
 {
     private static readonly Color Pillow = Color.FromHex("#F4B9A8");
     private static readonly Color PillowPiping = Color.FromHex("#E58F86");
-    private static readonly Color Towel = Color.FromHex("#FFF9F0");
+    private static readonly Color Towel = HallPalette.Trim;
     private static readonly Color TowelStripe = Color.FromHex("#8FC9B9");
     private static readonly Color Coral = Color.FromHex("#FF6F61");
     private static readonly Color Blanket = HallPalette.SageLight;

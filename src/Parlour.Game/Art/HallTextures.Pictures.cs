@@ -16,7 +16,7 @@ public sealed partial class HallTextures
         TexturePainter.FillEllipse(t, new Vector2(64, 116), new Vector2(16, 8), new Color(1, 1, 1, 0.8f));
         TexturePainter.FillEllipse(t, new Vector2(40, 30), new Vector2(110, 52), Color.FromHex("#9CC48A"));
         TexturePainter.FillEllipse(t, new Vector2(170, 22), new Vector2(100, 46), Color.FromHex("#6FA973"));
-        TexturePainter.FillEllipse(t, new Vector2(90, -4), new Vector2(130, 36), Color.FromHex("#4F9E99"));
+        TexturePainter.FillEllipse(t, new Vector2(90, -4), new Vector2(130, 36), HallPalette.FabricTeal);
 
         // a round little tree on the far hill
         TexturePainter.FillRect(t, 58, 64, 4, 14, HallPalette.WoodDark);

@@ -28,19 +28,19 @@ public static class HeadMassageArt
 
     public const string HandClip = "anmo";
 
-    private static readonly Color Wood = Color.FromHex("#C98E55");
+    private static readonly Color Wood = HallPalette.ChairWood;
     private static readonly Color WoodDark = Color.FromHex("#8E5C36");
-    private static readonly Color Cushion = Color.FromHex("#8FB9A8");
-    private static readonly Color CushionLight = Color.FromHex("#B9D6C6");
-    private static readonly Color Towel = Color.FromHex("#FBF6EE");
+    private static readonly Color Cushion = HallPalette.Sage;
+    private static readonly Color CushionLight = HallPalette.SageLight;
+    private static readonly Color Towel = HallPalette.Towel;
     private static readonly Color TowelStripe = Color.FromHex("#F2A7B4");
-    private static readonly Color Robe = Color.FromHex("#FBF6EE");
+    private static readonly Color Robe = HallPalette.Towel;
     private static readonly Color Blanket = Color.FromHex("#A9C7B4");
     private static readonly Color BlanketStripe = Color.FromHex("#F6ECDA");
     private static readonly Color TechSkin = Color.FromHex("#EDB38B");
     private static readonly Color TechSkinShade = Color.FromHex("#E09F78");
     private static readonly Color TechNail = Color.FromHex("#FBE3D6");
-    private static readonly Color TechCuff = Color.FromHex("#FFFDF8");
+    private static readonly Color TechCuff = HallPalette.Porcelain;
     private static readonly Color TechSleeve = Color.FromHex("#3FA69A");
     private static readonly Color Gold = Color.FromHex("#D9B25F");
     private static readonly Color MarkerGlow = Color.FromHex("#FFB35C");

@@ -45,7 +45,7 @@ public static class ShoeArt
         (Style.Loafer, Color.FromHex("#33323A"), Color.FromHex("#C9C9D1")),
         (Style.Flat, Color.FromHex("#F29CB7"), White),
         (Style.Flat, Color.FromHex("#3FA7A0"), Color.FromHex("#F3E6CF")),
-        (Style.Boot, Color.FromHex("#C98E55"), Color.FromHex("#6B4A33")),
+        (Style.Boot, HallPalette.ChairWood, Color.FromHex("#6B4A33")),
         (Style.Boot, Color.FromHex("#7D8A96"), Color.FromHex("#3B4650")),
         (Style.Slide, Color.FromHex("#F2C94C"), Color.FromHex("#8E5C36")),
         (Style.Slide, Color.FromHex("#A98BD9"), White),

@@ -95,7 +95,7 @@ public static class HeadMassageBuilder
 
     public static readonly Color MeterSoft = Color.FromHex("#FFF3E0");
 
-    public static readonly Color MeterCounting = Color.FromHex("#FFC83D");
+    public static readonly Color MeterCounting = HudPalette.Coin;
 
     public static readonly Color MeterHappy = Color.FromHex("#4FC987");
 

@@ -75,14 +75,14 @@ public static class ShopScene
         hint.OutlineWidth = 4;
 
         var back = UiLayout.Panel(world, canvas.Transform, "BackButton", BackButtonPosition, new Vector2(220, 130), Color.White);
-        back.Sprite = HudArt.Pill(world, "BackRoomBack", 220, 130, Color.FromHex("#FFF3E2"));
+        back.Sprite = HudArt.Pill(world, "BackRoomBack", 220, 130, HudPalette.Cream);
         back.GameObject.AddComponent<Button>().AddListener(() => world.Scenes.Load(Scenes.PLAY_SCENE));
         var backText = UiLayout.Label(world, back.Transform, "Text", new Vector2(0, 5), new Vector2(200, 90), "返回", 52, HudPalette.InkSoft);
         backText.Bold = true;
 
         var modes = canvas.AddComponent<BackRoomModes>();
-        var chosen = HudArt.Pill(world, "BackRoomTabOn", (int)TabSize.X, (int)TabSize.Y, Color.FromHex("#F59A3A"));
-        var idle = HudArt.Pill(world, "BackRoomTabOff", (int)TabSize.X, (int)TabSize.Y, Color.FromHex("#FFF3E2"));
+        var chosen = HudArt.Pill(world, "BackRoomTabOn", (int)TabSize.X, (int)TabSize.Y, HudPalette.Orange);
+        var idle = HudArt.Pill(world, "BackRoomTabOff", (int)TabSize.X, (int)TabSize.Y, HudPalette.Cream);
         var tabs = new Image[TabCaptions.Length];
         for (var i = 0; i < tabs.Length; i++)
         {
