@@ -52,7 +52,7 @@ public sealed partial class AutoplayBot
 
     /// <summary>
     /// Raised once per level at each stage a player would want a picture of: "hall", "walkin",
-    /// "bracelet", "bathbag", "heating", "scald" (only when it <see cref="Scalds"/>), "massage", "headmeter", "headpoint", "cabinet", "workbox", "shoebox" (the sorting boards mid-move), "bill", and in the shop "shop" (the panel open) and "upgrade" (the camera at a bought piece).
+    /// "bracelet", "bathbag", "heating", "scald" (only when it <see cref="Scalds"/>), "massage", "headmeter", "headpoint", "cabinet", "workbox", "shoebox" (the sorting boards mid-move), "bill", in the shop "shop" (the panel open) and "upgrade" (the camera at a bought piece), and "backroom" (oil mid-stroke in the back-massage room).
     /// </summary>
     public event Action<string>? StageReached;
 
