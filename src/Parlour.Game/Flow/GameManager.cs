@@ -246,6 +246,9 @@ public sealed class GameManager : Behaviour
                 HeadMassagePhaseOneStart();
                 break;
             case G.LITTLEPLAY:
+                // on a first run the customer's arrival has turned the phase to StartGame, and the
+                // sorting input listens only in LittlePlay: without this the board could not be played
+                gp = GamePhase.LittlePlay;
                 switch (curLittlePlayLevelData?.type)
                 {
                     case G.LITTLEPLAY_CABINET:

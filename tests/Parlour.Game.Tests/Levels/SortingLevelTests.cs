@@ -1,4 +1,5 @@
 using Parlour.Engine.Animation;
+using Parlour.Engine.Storage;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Layout;
@@ -28,9 +29,17 @@ public class SortingLevelTests
         public int LidOpenings { get; set; }
     }
 
-    private static (AutoplayBot Bot, Watch Watch, GameHarness Game) Play(int level)
+    private static (AutoplayBot Bot, Watch Watch, GameHarness Game) Play(int level, bool firstRun = false)
     {
-        var game = new GameHarness(GameHarness.ReturningPlayerSave(level)).InPlayScene();
+        var save = GameHarness.ReturningPlayerSave(level);
+        if (firstRun)
+        {
+            // a save that holds the level but not the first-run mark: the customer walks in first
+            save = SettingsStore.InMemory();
+            save.SetInt(G.LEVEL, level);
+        }
+
+        var game = new GameHarness(save).InPlayScene();
         var bot = new AutoplayBot(game.World, levelLimit: 1);
         var watch = new Watch();
         var lidOpening = false;
@@ -64,6 +73,19 @@ public class SortingLevelTests
 
         Assert.False(bot.GaveUp, string.Join("\n", game.Log.Messages.TakeLast(8)));
         return (bot, watch, game);
+    }
+
+    [Theory]
+    [InlineData(SortingBoard.CabinetLevel)]
+    [InlineData(SortingBoard.WorkBoxLevel)]
+    [InlineData(SortingBoard.ShoesBoxLevel)]
+    public void A_sorting_level_on_a_first_run_is_played_after_the_customer_walks_in(int level)
+    {
+        var (bot, watch, game) = Play(level, firstRun: true);
+        var line = Assert.Single(bot.Report);
+        Assert.StartsWith($"level={level} kind=littlePlay stars=0 ", line, StringComparison.Ordinal);
+        Assert.NotNull(watch.TaskPanelAt);
+        Assert.Equal(level + 1, game.Settings.GetInt(G.LEVEL));
     }
 
     [Theory]
