@@ -149,7 +149,11 @@ public class LayerTests
     private static bool IsGame(TypeReference type) => type switch
     {
         GenericInstanceType generic => IsGame(generic.ElementType) || generic.GenericArguments.Any(IsGame),
-        TypeSpecification specification => IsGame(specification.ElementType),
+        ArrayType array => IsGame(array.ElementType),
+        ByReferenceType byReference => IsGame(byReference.ElementType),
+        PointerType pointer => IsGame(pointer.ElementType),
+        PinnedType pinned => IsGame(pinned.ElementType),
+        IModifierType modified => IsGame(modified.ElementType),
         GenericParameter => false,
         _ => type.Scope is AssemblyNameReference { Name: GameAssembly },
     };

@@ -113,15 +113,6 @@ public static class BraceletBuilder
         return meter;
     }
 
-    private static Image Groove(World world, Transform bar, string name, Sprite tube, Color color)
-    {
-        var groove = UiLayout.Panel(world, bar, name, Vector2.Zero, MeterBarSize, color);
-        groove.Sprite = tube;
-        groove.Type = ImageType.Filled;
-        groove.FillMethod = FillMethod.Horizontal;
-        groove.FillOrigin = 1;
-        groove.FillAmount = 0f;
-        groove.RaycastTarget = false;
-        return groove;
-    }
+    private static Image Groove(World world, Transform bar, string name, Sprite tube, Color color) =>
+        UiLayout.FilledBar(world, bar, name, Vector2.Zero, MeterBarSize, tube, color, fillOrigin: 1);
 }

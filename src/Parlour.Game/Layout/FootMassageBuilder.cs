@@ -2,7 +2,6 @@ using System.Numerics;
 using Parlour.Engine.Core;
 using Parlour.Engine.Physics;
 using Parlour.Engine.Rendering;
-using Parlour.Engine.UI;
 using Parlour.Game.Art;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
@@ -188,13 +187,8 @@ public static class FootMassageBuilder
         track.Sprite = HudProgressGauge.Track((int)size.X + (2 * border), (int)size.Y + (2 * border), border);
         track.RaycastTarget = false;
 
-        var bar = UiLayout.Panel(world, gauge.Transform, "ProgressBar", Vector2.Zero, size, Color.White);
-        bar.Sprite = HudProgressGauge.Fill((int)size.X, (int)size.Y);
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillOrigin = 0;
-        bar.FillAmount = ProgressBarUI.StartFill;
-        bar.RaycastTarget = false;
+        var bar = UiLayout.FilledBar(world, gauge.Transform, "ProgressBar", Vector2.Zero, size, HudProgressGauge.Fill((int)size.X, (int)size.Y),
+            Color.White, fillOrigin: 0, ProgressBarUI.StartFill);
 
         var notch = UiLayout.Panel(world, bar.Transform, "Threshold", Vector2.Zero, new Vector2(16, size.Y + 34), Color.White);
         notch.Sprite = HudProgressGauge.Notch(16, (int)size.Y + 34);

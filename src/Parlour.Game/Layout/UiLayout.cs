@@ -26,6 +26,20 @@ public static class UiLayout
         return image;
     }
 
+    /// <summary>A bar that fills horizontally from its left (origin 0) or right (origin 1) end; it lets touches through.</summary>
+    public static Image FilledBar(World world, Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite, Color color,
+        int fillOrigin, float fill = 0f)
+    {
+        var bar = Panel(world, parent, name, position, size, color);
+        bar.Sprite = sprite;
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillOrigin = fillOrigin;
+        bar.FillAmount = fill;
+        bar.RaycastTarget = false;
+        return bar;
+    }
+
     public static Text Label(World world, Transform parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color color,
         TextAlign align = TextAlign.Center)
     {
