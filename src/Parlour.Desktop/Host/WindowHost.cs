@@ -185,21 +185,10 @@ public sealed class WindowHost : IDisposable
         if (GameManager.instance is { } manager && manager.IsAlive() && !ReferenceEquals(manager, _level))
         {
             _level = manager;
-            ReleaseLastLevel();
-            _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1));
+            var releaseStart = Stopwatch.GetTimestamp();
+            LevelMemory.Release(_frame?.Cache);
+            _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1), Stopwatch.GetElapsedTime(releaseStart).TotalMilliseconds);
         }
-    }
-
-    /// <summary>
-    /// A level start is the one moment a pause goes unseen: the scene before it is gone, so a full
-    /// collection finds all of it at once and its GPU copies are freed with it, instead of piling up
-    /// over the next levels (the window's memory stays flat from level to level).
-    /// </summary>
-    private void ReleaseLastLevel()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        _frame?.Cache.Sweep();
     }
 
     private void WriteReport(string path)
