@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Parlour.Desktop.Audio;
 using Parlour.Desktop.Input;
 using Parlour.Desktop.Platform;
@@ -101,6 +102,15 @@ public sealed class WindowHost : IDisposable
             _session.Step(dt);
             (_session.Audio as RaylibAudioBackend)?.Update();
             Measure(tickStart);
+            if (LevelBegan())
+            {
+                // here, outside the method that compared the last level's manager with the new
+                // one, no frame on the stack still holds the last level while it is collected
+                var releaseStart = Stopwatch.GetTimestamp();
+                LevelMemory.Release(_frame?.Cache);
+                _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1), Stopwatch.GetElapsedTime(releaseStart).TotalMilliseconds);
+            }
+
             PaintAhead();
             frames++;
             if (_options.Reloads > 0 && SoakReload(frames))
@@ -182,13 +192,23 @@ public sealed class WindowHost : IDisposable
         var present = drawn ? Stopwatch.GetElapsedTime(_drawEnd, _presentEnd).TotalMilliseconds : 0;
         var update = Stopwatch.GetElapsedTime(tickStart, tickEnd).TotalMilliseconds - draw - present;
         _report.Add(PlayStage.Current(), Math.Max(0, update), draw, present);
-        if (GameManager.instance is { } manager && manager.IsAlive() && !ReferenceEquals(manager, _level))
+    }
+
+    /// <summary>
+    /// True when a new level (a fresh play scene) came up in the frame that just ended. Not inlined:
+    /// unoptimised code keeps what a method read alive to its end, and the last level's manager read
+    /// here must be gone before the level start's collection.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool LevelBegan()
+    {
+        if (GameManager.instance is not { } manager || !manager.IsAlive() || ReferenceEquals(manager, _level))
         {
-            _level = manager;
-            var releaseStart = Stopwatch.GetTimestamp();
-            LevelMemory.Release(_frame?.Cache);
-            _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1), Stopwatch.GetElapsedTime(releaseStart).TotalMilliseconds);
+            return false;
         }
+
+        _level = manager;
+        return true;
     }
 
     private void WriteReport(string path)
