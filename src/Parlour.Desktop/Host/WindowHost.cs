@@ -40,6 +40,7 @@ public sealed class WindowHost : IDisposable
     private long _presentEnd;
     private bool _showFigures;
     private GameManager? _level;
+    private int _presented;
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
@@ -83,6 +84,8 @@ public sealed class WindowHost : IDisposable
             bot.StageReached += OnStageReached;
         }
 
+        // frames counts the pictures shown: a frame before the first picture with nothing to show
+        // (the start scene, which only opens the play scene) is run but neither drawn nor counted
         var frames = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -101,8 +104,11 @@ public sealed class WindowHost : IDisposable
             _session.Step(dt);
             (_session.Audio as RaylibAudioBackend)?.Update();
             Measure(tickStart);
-            PaintAhead();
-            frames++;
+            if (_presentEnd != 0)
+            {
+                frames++;
+            }
+
             if (_options.Reloads > 0 && SoakReload(frames))
             {
                 break;
@@ -111,6 +117,11 @@ public sealed class WindowHost : IDisposable
             if ((_options.Frames > 0 && frames >= _options.Frames) || _session.Finished)
             {
                 break;
+            }
+
+            if (frames > 0)
+            {
+                PaintAhead();
             }
         }
 
@@ -184,8 +195,13 @@ public sealed class WindowHost : IDisposable
         _report.Add(PlayStage.Current(), Math.Max(0, update), draw, present);
         if (GameManager.instance is { } manager && manager.IsAlive() && !ReferenceEquals(manager, _level))
         {
+            // at the first level start no level has gone before: nothing to release
+            if (_level is not null)
+            {
+                ReleaseLastLevel();
+            }
+
             _level = manager;
-            ReleaseLastLevel();
             _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1));
         }
     }
@@ -339,6 +355,13 @@ public sealed class WindowHost : IDisposable
 
     private void Render()
     {
+        if (_presented == 0 && !HasAnythingToShow(World))
+        {
+            // nothing drawn yet and nothing to draw: the window waits for the game's first picture
+            return;
+        }
+
+        _presented++;
         _drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 16, 255));
@@ -351,6 +374,25 @@ public sealed class WindowHost : IDisposable
         _drawEnd = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _presentEnd = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Whether a frame of the world would show anything: a camera draws, or a canvas is shown.</summary>
+    private static bool HasAnythingToShow(World world)
+    {
+        if (SceneRenderer.ActiveCamera(world) is not null)
+        {
+            return true;
+        }
+
+        foreach (var root in world.Roots)
+        {
+            if (root.GameObject.ActiveInHierarchy && root.GameObject.GetComponent<Parlour.Engine.UI.Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Saves the last frame's state as a 1080 × 1920 PNG, or scaled to <see cref="LaunchOptions.ShotWidth"/>.</summary>
