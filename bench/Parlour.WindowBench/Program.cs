@@ -101,7 +101,11 @@ public static class Program
 
                 // the first two starts still upload and paint the first level's pictures for the first time
                 var warm = count > 3 ? $", {last - levels[2].GetProperty("workingSetMb").GetDouble():0} MB from the third" : "";
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"working set at level starts over {count} starts: {line}; growth {growth:0} MB from the first{warm}"));
+
+                // the collection that gives the last level's memory back at each start (absent in older reports)
+                var release = levels.EnumerateArray().Select(l => l.TryGetProperty("releaseMs", out var ms) ? ms.GetDouble() : double.NaN).Where(ms => !double.IsNaN(ms)).Order().ToList();
+                var pause = release.Count > 0 ? $"; release at a start {release[release.Count / 2]:0.0} ms median, {release[^1]:0.0} ms most" : "";
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"working set at level starts over {count} starts: {line}; growth {growth:0} MB from the first{warm}{pause}"));
             }
         }
 

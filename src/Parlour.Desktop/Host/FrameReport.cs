@@ -52,8 +52,12 @@ public sealed class FrameReport
         }
     }
 
-    /// <summary>Notes that a level (a fresh play scene) starts now, with the working set at this moment.</summary>
-    public void LevelStarted(int level) => _levels.Add(new LevelStart(level, Frames, WorkingSetMb(), GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
+    /// <summary>
+    /// Notes that a level (a fresh play scene) starts now, with the working set at this moment and
+    /// how long giving back the last level's memory took (<paramref name="releaseMs"/>).
+    /// </summary>
+    public void LevelStarted(int level, double releaseMs) =>
+        _levels.Add(new LevelStart(level, Frames, WorkingSetMb(), GC.GetTotalMemory(false) / (1024.0 * 1024.0), releaseMs));
 
     public static double WorkingSetMb()
     {
@@ -133,6 +137,7 @@ public sealed class FrameReport
             json.WriteNumber("frame", level.Frame);
             json.WriteNumber("workingSetMb", Math.Round(level.WorkingSetMb, 1));
             json.WriteNumber("managedMb", Math.Round(level.ManagedMb, 1));
+            json.WriteNumber("releaseMs", Math.Round(level.ReleaseMs, 2));
             json.WriteEndObject();
         }
 
@@ -163,8 +168,8 @@ public sealed class FrameReport
         public double CpuMs { get; set; }
     }
 
-    /// <summary>A level start: the stored level, the frame, the working set and the managed heap in use.</summary>
-    public readonly record struct LevelStart(int Level, int Frame, double WorkingSetMb, double ManagedMb);
+    /// <summary>A level start: the stored level, the frame, the working set, the managed heap in use and the time its memory release took.</summary>
+    public readonly record struct LevelStart(int Level, int Frame, double WorkingSetMb, double ManagedMb, double ReleaseMs);
 
     /// <summary>A stage's frame figures; <c>CpuMsPerFrame</c> is the whole process's processor time per frame over all its frames.</summary>
     public sealed record StageFigures(string Stage, int Frames, Spread Total, Spread Update, Spread Draw, Spread Present, double CpuMsPerFrame)

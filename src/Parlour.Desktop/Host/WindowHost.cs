@@ -195,27 +195,18 @@ public sealed class WindowHost : IDisposable
         _report.Add(PlayStage.Current(), Math.Max(0, update), draw, present);
         if (GameManager.instance is { } manager && manager.IsAlive() && !ReferenceEquals(manager, _level))
         {
-            // at the first level start no level has gone before: nothing to release
-            if (_level is not null)
+            // at the first level start no level has gone before, and a collection there would only
+            // hold back the first picture
+            var first = _level is null;
+            _level = manager;
+            var releaseStart = Stopwatch.GetTimestamp();
+            if (!first)
             {
-                ReleaseLastLevel();
+                LevelMemory.Release(_frame?.Cache);
             }
 
-            _level = manager;
-            _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1));
+            _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1), Stopwatch.GetElapsedTime(releaseStart).TotalMilliseconds);
         }
-    }
-
-    /// <summary>
-    /// A level start is the one moment a pause goes unseen: the scene before it is gone, so a full
-    /// collection finds all of it at once and its GPU copies are freed with it, instead of piling up
-    /// over the next levels (the window's memory stays flat from level to level).
-    /// </summary>
-    private void ReleaseLastLevel()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        _frame?.Cache.Sweep();
     }
 
     private void WriteReport(string path)
