@@ -10,6 +10,7 @@ namespace Parlour.Bench;
 /// merged meshes, sounds) is made by the setup, as it is by the first level.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PlaySceneReloadBenchmark
 {
     private const float FrameTime = HeadlessGame.FrameTime;

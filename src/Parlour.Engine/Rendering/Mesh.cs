@@ -13,6 +13,11 @@ namespace Parlour.Engine.Rendering;
 /// </para>
 /// After editing the arrays in place call <see cref="MarkChanged"/> so that the host refreshes its
 /// copy.
+/// <para>
+/// A mesh marked <see cref="IsShared"/> (<see cref="Share"/>) is drawn by many objects, in many
+/// scenes: it refuses every change (new arrays, a new name, <see cref="MarkChanged"/>, recomputed
+/// normals or bounds); whoever wants to change it edits a <see cref="Clone"/>.
+/// </para>
 /// </summary>
 public sealed class Mesh
 {
@@ -21,6 +26,7 @@ public sealed class Mesh
     private Vector2[] _uvs;
     private int[] _indices;
     private Color[]? _colors;
+    private string _name;
 
     /// <summary>Makes a mesh from arrays (one normal and one UV per vertex) and computes its bounds.</summary>
     public Mesh(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, string name = "")
@@ -29,7 +35,7 @@ public sealed class Mesh
         ArgumentNullException.ThrowIfNull(normals);
         ArgumentNullException.ThrowIfNull(uvs);
         ArgumentNullException.ThrowIfNull(indices);
-        Name = name;
+        _name = name;
         _vertices = vertices;
         _normals = normals;
         _uvs = uvs;
@@ -52,27 +58,50 @@ public sealed class Mesh
     {
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            ThrowIfShared();
+            _name = value;
+        }
+    }
+
+    /// <summary>True once <see cref="Share"/> has marked the mesh read-only.</summary>
+    public bool IsShared { get; private set; }
 
     /// <summary>Vertex positions in local space.</summary>
     public Vector3[] Vertices
     {
         get => _vertices;
-        set => _vertices = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            ThrowIfShared();
+            _vertices = value ?? throw new ArgumentNullException(nameof(value));
+        }
     }
 
     /// <summary>Unit normals, one per vertex.</summary>
     public Vector3[] Normals
     {
         get => _normals;
-        set => _normals = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            ThrowIfShared();
+            _normals = value ?? throw new ArgumentNullException(nameof(value));
+        }
     }
 
     /// <summary>Texture coordinates, one per vertex; v = 0 is the bottom of a texture.</summary>
     public Vector2[] UVs
     {
         get => _uvs;
-        set => _uvs = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            ThrowIfShared();
+            _uvs = value ?? throw new ArgumentNullException(nameof(value));
+        }
     }
 
     /// <summary>Triangle list, three indices per triangle. Replacing it keeps a single submesh covering all.</summary>
@@ -82,6 +111,7 @@ public sealed class Mesh
         set
         {
             ArgumentNullException.ThrowIfNull(value);
+            ThrowIfShared();
             if (SubMeshes.Count == 1 && SubMeshes[0] == (0, _indices.Length))
             {
                 SubMeshes[0] = (0, value.Length);
@@ -95,7 +125,11 @@ public sealed class Mesh
     public Color[]? Colors
     {
         get => _colors;
-        set => _colors = value;
+        set
+        {
+            ThrowIfShared();
+            _colors = value;
+        }
     }
 
     /// <summary>Local bounds of the vertices.</summary>
@@ -114,6 +148,7 @@ public sealed class Mesh
     /// <summary>Recomputes the bounds and bumps <see cref="Version"/> after the arrays were edited.</summary>
     public void MarkChanged()
     {
+        ThrowIfShared();
         CheckLengths();
         RecalculateBounds();
         Version++;
@@ -122,6 +157,7 @@ public sealed class Mesh
     /// <summary>Recomputes the bounds from the vertices (zero bounds for an empty mesh).</summary>
     public void RecalculateBounds()
     {
+        ThrowIfShared();
         if (_vertices.Length == 0)
         {
             Bounds = default;
@@ -145,6 +181,7 @@ public sealed class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
+        ThrowIfShared();
         var normals = new Vector3[_vertices.Length];
         for (var i = 0; i + 2 < _indices.Length; i += 3)
         {
@@ -166,7 +203,17 @@ public sealed class Mesh
         _normals = normals;
     }
 
-    /// <summary>An independent copy (arrays copied; the copy starts at version 0).</summary>
+    /// <summary>
+    /// Marks the mesh read-only, to be drawn by any number of objects in any scene: from now on every
+    /// change throws, so that no one edits what others show.
+    /// </summary>
+    public Mesh Share()
+    {
+        IsShared = true;
+        return this;
+    }
+
+    /// <summary>An independent copy (arrays copied; the copy starts at version 0 and is not shared).</summary>
     public Mesh Clone(string? name = null)
     {
         var copy = new Mesh((Vector3[])_vertices.Clone(), (Vector3[])_normals.Clone(), (Vector2[])_uvs.Clone(), (int[])_indices.Clone(), name ?? Name)
@@ -178,6 +225,14 @@ public sealed class Mesh
     }
 
     public override string ToString() => $"Mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";
+
+    private void ThrowIfShared()
+    {
+        if (IsShared)
+        {
+            throw new InvalidOperationException($"mesh '{_name}' is shared and cannot be changed; change a clone of it");
+        }
+    }
 
     private void CheckLengths()
     {

@@ -19,6 +19,16 @@ public static class BathLegs
     public static GameObject Build(World world, Transform parent)
     {
         var legs = world.CreateObject("Legs", parent);
+        var renderer = legs.AddComponent<MeshRenderer>();
+        renderer.Mesh = SharedMeshes.Get("BathLegs", LegsMesh);
+        renderer.SharedMaterial = new Material("BathLegs", Color.White) { Smoothness = 0.3f };
+        renderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.3f);
+        renderer.CastShadow = false;
+        return legs;
+    }
+
+    private static Mesh LegsMesh()
+    {
         var parts = new CustomerParts();
         foreach (var side in new[] { -1f, 1f })
         {
@@ -40,11 +50,6 @@ public static class BathLegs
             .Blob(new Vector3(0f, 0.47f, -0.46f), 0.16f, Robe, new Vector3(1.25f, 0.75f, 0.7f))
             .Add(MeshBuilder.Capsule(0.022f, 0.36f, 12, 4), new Vector3(0f, 0.53f, -0.41f), Trim, new Vector3(0f, 0f, 90f));
 
-        var renderer = legs.AddComponent<MeshRenderer>();
-        renderer.Mesh = parts.Build("BathLegs");
-        renderer.SharedMaterial = new Material("BathLegs", Color.White) { Smoothness = 0.3f };
-        renderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.3f);
-        renderer.CastShadow = false;
-        return legs;
+        return parts.Build("BathLegs");
     }
 }

@@ -49,7 +49,7 @@ public static class BathThermometer
 
         var plaque = world.CreateObject("Plaque", mount.Transform);
         var plaqueRenderer = plaque.AddComponent<MeshRenderer>();
-        plaqueRenderer.Mesh = MeshBuilder.Quad(PlaqueSize.X, PlaqueSize.Y);
+        plaqueRenderer.Mesh = SharedMeshes.Get("Thermometer/Plaque", static () => MeshBuilder.Quad(PlaqueSize.X, PlaqueSize.Y));
         plaqueRenderer.SharedMaterial = new Material("ThermometerPlaque", Color.White) { MainTexture = PlaqueTexture() };
         plaqueRenderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.2f);
         plaqueRenderer.CastShadow = false;
@@ -57,12 +57,12 @@ public static class BathThermometer
         // the wooden back, the clip over the rim and the glass over the column
         var body = world.CreateObject("Body", mount.Transform);
         var bodyRenderer = body.AddComponent<MeshRenderer>();
-        bodyRenderer.Mesh = new CustomerParts()
+        bodyRenderer.Mesh = SharedMeshes.Get("Thermometer/Body", static () => new CustomerParts()
             .Box(new Vector3(0f, 0f, 0.009f), new Vector3(PlaqueSize.X + 0.014f, PlaqueSize.Y + 0.014f, 0.014f), PlateEdge, 0.8f)
             .Box(new Vector3(0f, (PlaqueSize.Y * 0.5f) + 0.012f, 0.012f), new Vector3(0.026f, 0.03f, 0.012f), Brass, 0.8f)
             .Limb(new Vector3(0f, (PlaqueSize.Y * 0.5f) + 0.024f, 0.014f), new Vector3(-0.058f, (PlaqueSize.Y * 0.5f) + 0.03f, 0.03f), 0.006f, Brass)
             .Limb(new Vector3(-0.058f, (PlaqueSize.Y * 0.5f) + 0.03f, 0.03f), new Vector3(-0.062f, (PlaqueSize.Y * 0.5f) - 0.01f, 0.04f), 0.006f, Brass)
-            .Build("ThermometerBody");
+            .Build("ThermometerBody"));
         bodyRenderer.SharedMaterial = new Material("ThermometerBody", Color.White) { Smoothness = 0.4f };
         bodyRenderer.CastShadow = false;
 
@@ -75,12 +75,15 @@ public static class BathThermometer
         var needle = world.CreateObject("Needle", pointer.Transform);
         needle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var needleRenderer = needle.AddComponent<MeshRenderer>();
-        var columnRight = ColumnHalfWidth + 0.004f;
-        needleRenderer.Mesh = new CustomerParts()
-            .Box(new Vector3(0f, 0f, -0.006f), new Vector3((ColumnHalfWidth * 2f) + 0.014f, 0.008f, 0.006f), Ink, 0.9f)
-            .Add(Arrow(), new Vector3(columnRight + 0.012f, 0f, -0.008f), Ink)
-            .Add(Arrow(), new Vector3(-columnRight - 0.012f, 0f, -0.008f), Ink, new Vector3(0f, 0f, 180f))
-            .Build("ThermometerNeedle");
+        needleRenderer.Mesh = SharedMeshes.Get("Thermometer/Needle", static () =>
+        {
+            var columnRight = ColumnHalfWidth + 0.004f;
+            return new CustomerParts()
+                .Box(new Vector3(0f, 0f, -0.006f), new Vector3((ColumnHalfWidth * 2f) + 0.014f, 0.008f, 0.006f), Ink, 0.9f)
+                .Add(Arrow(), new Vector3(columnRight + 0.012f, 0f, -0.008f), Ink)
+                .Add(Arrow(), new Vector3(-columnRight - 0.012f, 0f, -0.008f), Ink, new Vector3(0f, 0f, 180f))
+                .Build("ThermometerNeedle");
+        });
         needleRenderer.SharedMaterial = new Material("ThermometerNeedle", Color.White) { Smoothness = 0.5f };
         needleRenderer.CastShadow = false;
         return pointer.Transform;

@@ -51,6 +51,15 @@ public static class BraceletArt
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateObject("WristDressing", parent);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = SharedMeshes.Get("Bracelet/Dressing", DressingMesh);
+        renderer.SharedMaterial = new Material("WristDressing", Color.White) { Smoothness = 0.3f };
+        renderer.CastShadow = false;
+        return root;
+    }
+
+    private static Mesh DressingMesh()
+    {
         var top = TableTop;
         var parts = new CustomerParts();
 
@@ -93,11 +102,7 @@ public static class BraceletArt
         parts.Blob(new Vector3(0.22f, top + 0.005f, 0.2f), 0.016f, Petal, new Vector3(1.5f, 0.25f, 0.8f), new Vector3(0f, 40f, 0f))
             .Blob(new Vector3(0.18f, top + 0.005f, 0.3f), 0.014f, Petal, new Vector3(1.5f, 0.25f, 0.8f), new Vector3(0f, -25f, 0f));
 
-        var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = parts.Build("WristDressing");
-        renderer.SharedMaterial = new Material("WristDressing", Color.White) { Smoothness = 0.3f };
-        renderer.CastShadow = false;
-        return root;
+        return parts.Build("WristDressing");
     }
 
     /// <summary>
@@ -116,8 +121,7 @@ public static class BraceletArt
             var look = CustomerLook.All[i];
             var model = world.CreateObject("Hand_" + look.Name, looks.Transform);
             var renderer = model.AddComponent<MeshRenderer>();
-            renderer.Mesh = HandMesh(look.Skin, look.Top);
-            renderer.Mesh.Name = "CustomerHand_" + look.Name;
+            renderer.Mesh = SharedMeshes.Get("Bracelet/Hand_" + look.Name, () => HandMesh(look.Skin, look.Top, "CustomerHand_" + look.Name));
             renderer.SharedMaterial = material;
             renderer.CastShadow = false;
             model.SetActive(i == 0);
@@ -130,7 +134,7 @@ public static class BraceletArt
         shadow.Transform.LocalPosition = new Vector3(0f, TableTop + 0.011f, 0.09f);
         shadow.Transform.LocalScale = new Vector3(1.3f, 1f, 1.9f);
         var shade = shadow.AddComponent<MeshRenderer>();
-        shade.Mesh = MeshBuilder.Disc(0.07f, 28);
+        shade.Mesh = SharedMeshes.Get("Bracelet/HandShadow", static () => MeshBuilder.Disc(0.07f, 28));
         shade.SharedMaterial = ShadowMaterial("CustomerHandShadow");
         shade.CastShadow = false;
 
@@ -142,6 +146,24 @@ public static class BraceletArt
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateObject("Bracelet", parent);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = SharedMeshes.Get("Bracelet/Band", BandMesh);
+        var material = new Material("Wristband", Color.White) { Smoothness = 0.6f };
+        material.SetFloat(ShaderProperty.Rim, 0.5f);
+        renderer.SharedMaterial = material;
+        renderer.CastShadow = false;
+
+        var shadow = world.CreateObject("Shadow", root.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0f, TableTop + 0.012f, 0f);
+        var shade = shadow.AddComponent<MeshRenderer>();
+        shade.Mesh = SharedMeshes.Get("Bracelet/BandShadow", static () => MeshBuilder.Disc(BandRadius * 1.25f, 28));
+        shade.SharedMaterial = ShadowMaterial("WristbandShadow");
+        shade.CastShadow = false;
+        return root;
+    }
+
+    private static Mesh BandMesh()
+    {
         var band = new CustomerParts()
             .Add(MeshBuilder.Transformed(MeshBuilder.Torus(BandRadius, BandTube, 40, 12), AlongZ), Vector3.Zero, Band);
 
@@ -160,23 +182,10 @@ public static class BraceletArt
             band.Blob(new Vector3(MathF.Sin(a), MathF.Cos(a), 0f) * (BandRadius + 0.004f), 0.0145f, Pearl);
         }
 
-        var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = band.Build("Wristband");
-        var material = new Material("Wristband", Color.White) { Smoothness = 0.6f };
-        material.SetFloat(ShaderProperty.Rim, 0.5f);
-        renderer.SharedMaterial = material;
-        renderer.CastShadow = false;
-
-        var shadow = world.CreateObject("Shadow", root.Transform);
-        shadow.Transform.LocalPosition = new Vector3(0f, TableTop + 0.012f, 0f);
-        var shade = shadow.AddComponent<MeshRenderer>();
-        shade.Mesh = MeshBuilder.Disc(BandRadius * 1.25f, 28);
-        shade.SharedMaterial = ShadowMaterial("WristbandShadow");
-        shade.CastShadow = false;
-        return root;
+        return band.Build("Wristband");
     }
 
-    private static Mesh HandMesh(Color skin, Color sleeve)
+    private static Mesh HandMesh(Color skin, Color sleeve, string name)
     {
         var parts = new CustomerParts();
         var nail = Color.Lerp(skin, Color.FromHex("#FFD3D0"), 0.8f);
@@ -224,7 +233,7 @@ public static class BraceletArt
             .Limb(thumbRoot, thumbMiddle, 0.0165f, skin)
             .Limb(thumbMiddle, thumbTip, 0.015f, skin)
             .Blob(thumbTip + new Vector3(-0.002f, 0.01f, -0.006f), 0.0115f, nail, new Vector3(1f, 0.34f, 1.25f), new Vector3(0f, -18f, 0f));
-        return parts.Build("CustomerHand");
+        return parts.Build(name);
     }
 
     /// <summary>

@@ -24,6 +24,15 @@ public static class CustomerChair
     public static GameObject Build(World world, Transform parent)
     {
         var root = world.CreateObject("ServiceChair", parent);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = SharedMeshes.Get("ServiceChair", ChairMesh);
+        renderer.SharedMaterial = new Material("ServiceChair", Color.White) { Smoothness = 0.3f };
+        renderer.CastShadow = true;
+        return root;
+    }
+
+    private static Mesh ChairMesh()
+    {
         var recline = new Vector3(-18, 0, 0);
         var frame = new CustomerParts()
             .Box(new Vector3(0, 0.17f, -0.02f), new Vector3(0.78f, 0.2f, 0.72f), WoodDark, 0.5f)
@@ -48,11 +57,8 @@ public static class CustomerChair
             .Box(new Vector3(0, 0.1f, 0.46f), new Vector3(0.38f, 0.06f, 0.2f), CushionLight, 0.9f)
             .Box(new Vector3(0, 0.045f, 0.46f), new Vector3(0.4f, 0.05f, 0.22f), WoodDark, 0.5f);
 
-        var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Merge([(frame.Build("ChairFrame"), Matrix4x4.Identity), (upholstery.Build("ChairCushions"), Matrix4x4.Identity)]);
-        renderer.Mesh.Name = "ServiceChair";
-        renderer.SharedMaterial = new Material("ServiceChair", Color.White) { Smoothness = 0.3f };
-        renderer.CastShadow = true;
-        return root;
+        var mesh = MeshBuilder.Merge([(frame.Build("ChairFrame"), Matrix4x4.Identity), (upholstery.Build("ChairCushions"), Matrix4x4.Identity)]);
+        mesh.Name = "ServiceChair";
+        return mesh;
     }
 }

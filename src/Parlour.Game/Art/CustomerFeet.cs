@@ -121,21 +121,18 @@ public static class CustomerFeet
             var uv = PointPixels[i] / new Vector2(TextureWidth, TextureHeight);
             skin.SetVector(ShaderProperty.SpotPlace(i + 1), new Vector4(uv, 0, 0));
         }
-        var (feet, robe) = Meshes(resting);
-        if (robe is null)
+        renderer.Mesh = SharedMeshes.Get("CustomerFeet/" + name + (resting ? "/Resting" : "/Standing"), () => FeetMesh(name, resting));
+        if (resting)
         {
-            renderer.Mesh = feet;
-            renderer.SharedMaterial = skin;
-        }
-        else
-        {
-            renderer.Mesh = MeshBuilder.MergeAsSubMeshes([(feet, Matrix4x4.Identity), (robe, Matrix4x4.Identity)]);
             var cloth = new Material(name + "_Robe", Color.White) { Smoothness = 0.1f };
             cloth.SetFloat(ShaderProperty.Rim, 0.3f);
             renderer.SharedMaterials = [skin, cloth];
         }
+        else
+        {
+            renderer.SharedMaterial = skin;
+        }
 
-        renderer.Mesh.Name = name;
         renderer.CastShadow = true;
 
         foreach (var side in new[] { -1f, 1f })
@@ -146,6 +143,15 @@ public static class CustomerFeet
         }
 
         return root;
+    }
+
+    /// <summary>The feet's mesh: the skin and, for resting feet, the bathrobe's trouser legs as its second submesh.</summary>
+    private static Mesh FeetMesh(string name, bool resting)
+    {
+        var (feet, robe) = Meshes(resting);
+        var mesh = robe is null ? feet : MeshBuilder.MergeAsSubMeshes([(feet, Matrix4x4.Identity), (robe, Matrix4x4.Identity)]);
+        mesh.Name = name;
+        return mesh;
     }
 
     /// <summary>The skin (textured from above) and, for resting feet, the bathrobe's trouser legs.</summary>
@@ -177,7 +183,8 @@ public static class CustomerFeet
             }
         }
 
-        var mesh = parts.Build("Feet");
+        // the merged parts are shared: the feet take a copy with their own texture coordinates
+        var mesh = parts.Build("Feet").Clone();
         var uvs = mesh.UVs;
         for (var i = 0; i < uvs.Length; i++)
         {

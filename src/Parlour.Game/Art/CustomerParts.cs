@@ -9,8 +9,8 @@ namespace Parlour.Game.Art;
 /// customer's and the chair's building blocks.
 /// <para>
 /// Built once per run: the rounded boxes, blobs and limbs are made once for each size, and a merge
-/// of the same parts in the same places is made once; every <see cref="Build"/> still returns a mesh
-/// of its own (a copy), which the caller may change.
+/// of the same parts in the same places is made once; every <see cref="Build"/> of it returns that
+/// one mesh, shared (<see cref="Mesh.IsShared"/>): a caller that wants to change it changes a clone.
 /// </para>
 /// </summary>
 internal sealed class CustomerParts
@@ -127,7 +127,7 @@ internal sealed class CustomerParts
         return AddShape(Shape(2, new Vector3(length, 0, 0), radius, () => MeshBuilder.Capsule(radius, length + (2 * radius), 12, 4)), m, color);
     }
 
-    /// <summary>The merged mesh: a copy of the one merged earlier in the run from the same parts, or a new merge.</summary>
+    /// <summary>The merged mesh, shared: the one merged earlier in the run from the same parts, or a new merge.</summary>
     public Mesh Build(string name)
     {
         var items = _items.ToArray();
@@ -143,16 +143,17 @@ internal sealed class CustomerParts
             {
                 if (merged.Items.AsSpan().SequenceEqual(items))
                 {
-                    return merged.Mesh.Clone(name);
+                    return merged.Mesh;
                 }
             }
 
             var mesh = MeshBuilder.Merge(items.Select(static i => (MeshBuilder.Colored(i.Mesh, i.Color), i.Transform)));
             mesh.Name = name;
+            mesh.Share();
             // a name built in many forms (random looks) keeps its first few
             if (known.Count < MergesKeptPerName)
             {
-                known.Add(new Merged(items, mesh.Clone(name)));
+                known.Add(new Merged(items, mesh));
             }
 
             return mesh;

@@ -57,13 +57,13 @@ public static class FootBathArt
     public static (GameObject Glass, GameObject Water) DressTank(World world, GameObject tank)
     {
         var renderer = tank.GetComponent<MeshRenderer>() ?? tank.AddComponent<MeshRenderer>();
-        renderer.Mesh = Barrel();
+        renderer.Mesh = SharedMeshes.Get("FootBath/Barrel", Barrel);
         renderer.SharedMaterial = new Material("FootBathBarrel", Color.White) { Smoothness = 0.35f };
         renderer.CastShadow = true;
 
         var water = world.CreateObject("Water", tank.Transform);
         var waterRenderer = water.AddComponent<MeshRenderer>();
-        waterRenderer.Mesh = WaterBody();
+        waterRenderer.Mesh = SharedMeshes.Get("FootBath/Water", WaterBody);
         waterRenderer.SharedMaterial = new Material("FootBathWater", Color.White)
         {
             Transparent = true,
@@ -77,7 +77,7 @@ public static class FootBathArt
         var shine = world.CreateObject("WaterShine", water.Transform);
         shine.Transform.LocalPosition = new Vector3(0f, WaterLevel + 0.002f, 0f);
         var shineRenderer = shine.AddComponent<MeshRenderer>();
-        shineRenderer.Mesh = MeshBuilder.Disc(BarrelRadius - (StaveThickness * 0.5f) - 0.004f, 40);
+        shineRenderer.Mesh = SharedMeshes.Get("FootBath/Shine", static () => MeshBuilder.Disc(BarrelRadius - (StaveThickness * 0.5f) - 0.004f, 40));
         shineRenderer.SharedMaterial = new Material("WaterShine", Color.White, Material.UnlitShader) { Transparent = true, MainTexture = ShineTexture() };
         shineRenderer.CastShadow = false;
 
@@ -90,7 +90,7 @@ public static class FootBathArt
                 var rippleObject = world.CreateObject("Ripple", shine.Transform);
                 rippleObject.Transform.LocalPosition = new Vector3(side * CustomerFeet.FootSpacing, 0.001f, -0.08f);
                 var rippleRenderer = rippleObject.AddComponent<MeshRenderer>();
-                rippleRenderer.Mesh = MeshBuilder.Plane(0.09f, 0.09f);
+                rippleRenderer.Mesh = SharedMeshes.Get("FootBath/Ripple", static () => MeshBuilder.Plane(0.09f, 0.09f));
                 var look = new Material("Ripple", Color.White, Material.UnlitShader) { Transparent = true, MainTexture = ring };
                 rippleRenderer.SharedMaterial = look;
                 rippleRenderer.CastShadow = false;
@@ -100,7 +100,7 @@ public static class FootBathArt
 
         var glass = world.CreateObject("Glass", tank.Transform);
         var glassRenderer = glass.AddComponent<MeshRenderer>();
-        glassRenderer.Mesh = GlassPanel();
+        glassRenderer.Mesh = SharedMeshes.Get("FootBath/Glass", GlassPanel);
         glassRenderer.SharedMaterial = new Material("FootBathGlass", Color.White) { Transparent = true, Smoothness = 0.8f };
         glassRenderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.6f);
         glassRenderer.CastShadow = false;
@@ -122,23 +122,23 @@ public static class FootBathArt
     {
         var fire = world.CreateObject("FireEffects", parent);
         fire.Transform.LocalPosition = MouthPlace;
-        var coals = new CustomerParts()
+        var coalRenderer = fire.AddComponent<MeshRenderer>();
+        coalRenderer.Mesh = SharedMeshes.Get("FootBath/Coals", static () => new CustomerParts()
             .Blob(new Vector3(-0.055f, 0.012f, 0.004f), 0.026f, Coal, new Vector3(1.3f, 0.7f, 0.6f))
             .Blob(new Vector3(0.05f, 0.012f, 0.004f), 0.028f, Coal, new Vector3(1.2f, 0.7f, 0.6f))
-            .Blob(new Vector3(0f, 0.014f, 0.006f), 0.03f, Coal, new Vector3(1.3f, 0.7f, 0.6f));
-        var coalRenderer = fire.AddComponent<MeshRenderer>();
-        coalRenderer.Mesh = coals.Build("Coals");
+            .Blob(new Vector3(0f, 0.014f, 0.006f), 0.03f, Coal, new Vector3(1.3f, 0.7f, 0.6f))
+            .Build("Coals"));
         coalRenderer.SharedMaterial = new Material("Coals", Color.White) { Smoothness = 0.2f };
         coalRenderer.CastShadow = false;
 
         var embers = world.CreateObject("Embers", fire.Transform);
         var emberRenderer = embers.AddComponent<MeshRenderer>();
-        emberRenderer.Mesh = new CustomerParts()
+        emberRenderer.Mesh = SharedMeshes.Get("FootBath/Embers", static () => new CustomerParts()
             .Blob(new Vector3(-0.03f, 0.022f, 0.016f), 0.012f, Ember)
             .Blob(new Vector3(0.026f, 0.024f, 0.017f), 0.011f, Ember)
             .Blob(new Vector3(0.07f, 0.016f, 0.013f), 0.009f, Ember)
             .Blob(new Vector3(-0.075f, 0.014f, 0.012f), 0.009f, Ember)
-            .Build("Embers");
+            .Build("Embers"));
         emberRenderer.SharedMaterial = new Material("Embers", Color.White, Material.UnlitShader) { Emission = new Color(0.35f, 0.12f, 0.02f) };
         emberRenderer.CastShadow = false;
 
@@ -147,7 +147,7 @@ public static class FootBathArt
         glow.Transform.LocalPosition = new Vector3(0f, MouthSize.Y * 0.5f, 0.0075f);
         glow.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var glowRenderer = glow.AddComponent<MeshRenderer>();
-        glowRenderer.Mesh = MeshBuilder.Quad(MouthSize.X - 0.014f, MouthSize.Y - 0.012f);
+        glowRenderer.Mesh = SharedMeshes.Get("FootBath/MouthGlow", static () => MeshBuilder.Quad(MouthSize.X - 0.014f, MouthSize.Y - 0.012f));
         glowRenderer.SharedMaterial = new Material("MouthGlow", Color.White, Material.UnlitShader) { MainTexture = MouthGlowTexture() };
         glowRenderer.CastShadow = false;
 

@@ -35,6 +35,17 @@ public static class FootMassageArt
     public static GameObject Cushion(World world, Transform parent)
     {
         var go = world.CreateObject("FeetCushion", parent);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = SharedMeshes.Get("FootMassage/Cushion", CushionMesh);
+        var material = new Material("FeetCushion", Color.White) { Smoothness = 0.15f };
+        material.SetFloat(ShaderProperty.Rim, 0.25f);
+        renderer.SharedMaterial = material;
+        renderer.CastShadow = false;
+        return go;
+    }
+
+    private static Mesh CushionMesh()
+    {
         var parts = new CustomerParts();
 
         // the warm wooden deck of the treatment room, plank by plank
@@ -55,13 +66,7 @@ public static class FootMassageArt
             parts.Box(new Vector3(0, 0.146f, z), new Vector3(0.58f, 0.014f, 0.035f), TowelStripe, 0.6f);
         }
 
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = parts.Build("FeetCushion");
-        var material = new Material("FeetCushion", Color.White) { Smoothness = 0.15f };
-        material.SetFloat(ShaderProperty.Rim, 0.25f);
-        renderer.SharedMaterial = material;
-        renderer.CastShadow = false;
-        return go;
+        return parts.Build("FeetCushion");
     }
 
     /// <summary>The soft glowing ring that marks the current point, lying flat (its axis along y).</summary>
@@ -89,7 +94,7 @@ public static class FootMassageArt
 
         glow.Apply();
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Disc(0.02f, 40);
+        renderer.Mesh = SharedMeshes.Get("FootMassage/Ring", static () => MeshBuilder.Disc(0.02f, 40));
         renderer.SharedMaterial = new Material("CollimationRing", Color.White, Material.UnlitShader)
         {
             MainTexture = glow,
@@ -130,7 +135,8 @@ public static class FootMassageArt
             return t;
         });
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Disc(radius, 32);
+        renderer.Mesh = SharedMeshes.Get("FootMassage/FingertipGlow_" + radius.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+            () => MeshBuilder.Disc(radius, 32));
         renderer.SharedMaterial = new Material("FingertipGlow", ContactGlow.WithAlpha(0.85f), Material.UnlitShader)
         {
             MainTexture = texture,

@@ -14,31 +14,47 @@ public static partial class HallDecor
     internal static void RoomShell(World world, Transform hall, HallMaterials m)
     {
         var ceiling = world.CreateObject("Ceiling", hall).AddComponent<MeshRenderer>();
-        ceiling.Mesh = MeshBuilder.Transformed(MeshBuilder.Plane(2 * HalfWidth, RoomDepth),
-            Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, CeilingY, RoomMiddleZ));
+        ceiling.Mesh = SharedMeshes.Get("HallShell/Ceiling", static () => MeshBuilder.Transformed(MeshBuilder.Plane(2 * HalfWidth, RoomDepth),
+            Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, CeilingY, RoomMiddleZ)));
         ceiling.SharedMaterial = m.Ceiling;
         ceiling.CastShadow = false;
 
-        var beams = new Parts();
-        foreach (var z in s_beamZ)
+        DrawShared(world.CreateObject("Beams", hall), static () =>
         {
-            beams.Box(new Vector3(0, CeilingY - 0.12f, z), new Vector3(2 * HalfWidth, 0.24f, 0.26f), roundness: 0.3f)
-                .Box(new Vector3(HalfWidth - 0.08f, CeilingY * 0.5f, z), new Vector3(0.16f, CeilingY, 0.32f), roundness: 0.3f)
-                .Box(new Vector3(-HalfWidth + 0.08f, CeilingY * 0.5f, z), new Vector3(0.16f, CeilingY, 0.32f), roundness: 0.3f);
-        }
+            var beams = new Parts();
+            foreach (var z in s_beamZ)
+            {
+                beams.Box(new Vector3(0, CeilingY - 0.12f, z), new Vector3(2 * HalfWidth, 0.24f, 0.26f), roundness: 0.3f)
+                    .Box(new Vector3(HalfWidth - 0.08f, CeilingY * 0.5f, z), new Vector3(0.16f, CeilingY, 0.32f), roundness: 0.3f)
+                    .Box(new Vector3(-HalfWidth + 0.08f, CeilingY * 0.5f, z), new Vector3(0.16f, CeilingY, 0.32f), roundness: 0.3f);
+            }
 
-        Draw(world.CreateObject("Beams", hall), beams, m.Named(HallMaterials.WoodHoney), castShadow: false);
+            return beams;
+        }, m.Named(HallMaterials.WoodHoney));
 
-        var trim = new Parts();
-        AddSkirtingAndCornice(trim);
-        AddEntrance(trim);
-        AddWindowFrame(trim);
-        Draw(world.CreateObject("Trim", hall), trim, m.Painted, castShadow: false);
+        DrawShared(world.CreateObject("Trim", hall), static () =>
+        {
+            var trim = new Parts();
+            AddSkirtingAndCornice(trim);
+            AddEntrance(trim);
+            AddWindowFrame(trim);
+            return trim;
+        }, m.Painted);
 
-        var views = new Parts()
+        DrawShared(world.CreateObject("Views", hall), static () => new Parts()
             .Add(MeshBuilder.Quad(WindowWidth, WindowTop - WindowBottom), new Vector3(-HalfWidth + 0.008f, (WindowTop + WindowBottom) * 0.5f, WindowZ), euler: new Vector3(0, -90, 0))
-            .Add(MeshBuilder.Quad(DoorWidth - 0.04f, DoorHeight - 0.04f), new Vector3(HalfWidth - 0.008f, (DoorHeight - 0.04f) * 0.5f, DoorZ), euler: new Vector3(0, 90, 0));
-        Draw(world.CreateObject("Views", hall), views, m.View, castShadow: false);
+            .Add(MeshBuilder.Quad(DoorWidth - 0.04f, DoorHeight - 0.04f), new Vector3(HalfWidth - 0.008f, (DoorHeight - 0.04f) * 0.5f, DoorZ), euler: new Vector3(0, 90, 0)),
+            m.View);
+    }
+
+    /// <summary>A piece of the shell, which every play scene has: its merged mesh is made once per run.</summary>
+    private static void DrawShared(GameObject go, Func<Parts> parts, Material material)
+    {
+        var renderer = go.AddComponent<MeshRenderer>();
+        var name = go.Name;
+        renderer.Mesh = SharedMeshes.Get("HallShell/" + name, () => parts().Build(name, Vector3.Zero));
+        renderer.SharedMaterial = material;
+        renderer.CastShadow = false;
     }
 
     /// <summary>

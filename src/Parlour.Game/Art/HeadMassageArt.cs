@@ -53,6 +53,11 @@ public static class HeadMassageArt
     public static GameObject Chair(World world, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(world);
+        return Solid(world, parent, "HeadSpaChair", ChairParts, castShadow: true);
+    }
+
+    private static CustomerParts ChairParts()
+    {
         var parts = new CustomerParts()
             .Add(MeshBuilder.Cylinder(0.36f, 0.06f, 32), new Vector3(0, 0f, -0.12f), WoodDark)
             .Add(MeshBuilder.Cylinder(0.1f, 0.68f, 20), new Vector3(0, 0.04f, -0.12f), Gold)
@@ -74,7 +79,7 @@ public static class HeadMassageArt
                 .Box(new Vector3(side * 0.37f, 0.84f, -0.1f), new Vector3(0.07f, 0.14f, 0.4f), Wood, 0.6f);
         }
 
-        return Solid(world, parent, "HeadSpaChair", parts, castShadow: true);
+        return parts;
     }
 
     /// <summary>
@@ -87,6 +92,14 @@ public static class HeadMassageArt
         ArgumentNullException.ThrowIfNull(world);
         var look = Look;
         var root = world.CreateObject("LyingCustomer", parent);
+        Solid(world, root.Transform, "Body", BodyParts, castShadow: false);
+        return (root, Head(world, root, look));
+    }
+
+    /// <summary>The lying customer's robed body, arms, legs and blanket.</summary>
+    private static CustomerParts BodyParts()
+    {
+        var look = Look;
         var trim = look.RobeTrim;
         var body = new CustomerParts()
             .Blob(new Vector3(0, 0.9f, -0.08f), 0.18f, Robe, new Vector3(1.05f, 0.7f, 0.95f))
@@ -125,8 +138,12 @@ public static class HeadMassageArt
             .Box(new Vector3(0, 0.85f, 0.47f), new Vector3(0.48f, 0.07f, 0.36f), Blanket, 0.9f, new Vector3(34, 0, 0))
             .Box(new Vector3(0, 0.995f, 0.0f), new Vector3(0.51f, 0.075f, 0.06f), BlanketStripe, 0.9f, new Vector3(-3, 0, 0))
             .Box(new Vector3(0, 0.8f, 0.55f), new Vector3(0.49f, 0.075f, 0.05f), BlanketStripe, 0.9f, new Vector3(34, 0, 0));
-        Solid(world, root.Transform, "Body", body, castShadow: false);
+        return body;
+    }
 
+    /// <summary>The head, its ears and hair, laid back on the headrest; see <see cref="Customer"/>.</summary>
+    private static ClipPlayer Head(World world, GameObject root, CustomerLook look)
+    {
         // the head: a tilt that lays it back on the headrest, the head object the clips and tweens
         // move, and under it the pose the clips sample
         var tilt = world.CreateObject("HeadTilt", root.Transform);
@@ -137,7 +154,7 @@ public static class HeadMassageArt
 
         var face = world.CreateObject("Face", pose.Transform);
         var faceRenderer = face.AddComponent<MeshRenderer>();
-        faceRenderer.Mesh = MeshBuilder.Sphere(HeadRadius, 32, 20);
+        faceRenderer.Mesh = SharedMeshes.Get("HeadMassage/Face", static () => MeshBuilder.Sphere(HeadRadius, 32, 20));
         var faceMaterial = new Material("HeadMassage_Face", Color.White)
         {
             MainTexture = CustomerArt.FaceAtlas(world, look, 0),
@@ -150,15 +167,17 @@ public static class HeadMassageArt
         faceRenderer.CastShadow = false;
 
         var scale = HeadRadius / CustomerArt.HeadRadius;
-        var ears = new CustomerParts();
-        foreach (var side in new[] { -1f, 1f })
+        Solid(world, pose.Transform, "Ears", () =>
         {
-            ears.Blob(new Vector3(side * (HeadRadius - 0.01f), -0.012f, 0), 0.037f, look.Skin, new Vector3(0.5f, 1f, 0.8f));
-        }
+            var ears = new CustomerParts();
+            foreach (var side in new[] { -1f, 1f })
+            {
+                ears.Blob(new Vector3(side * (HeadRadius - 0.01f), -0.012f, 0), 0.037f, look.Skin, new Vector3(0.5f, 1f, 0.8f));
+            }
 
-        ears.Blob(new Vector3(0, -0.013f, HeadRadius - 0.004f), 0.023f, look.Skin, new Vector3(1f, 0.85f, 0.9f));
-        Solid(world, pose.Transform, "Ears", ears, castShadow: false);
-        var hair = Solid(world, pose.Transform, "Hair", CustomerArt.Hair(look), castShadow: false);
+            return ears.Blob(new Vector3(0, -0.013f, HeadRadius - 0.004f), 0.023f, look.Skin, new Vector3(1f, 0.85f, 0.9f));
+        }, castShadow: false);
+        var hair = Solid(world, pose.Transform, "Hair", () => CustomerArt.Hair(look), castShadow: false);
         hair.Transform.LocalScale = new Vector3(scale);
 
         var clips = head.AddComponent<ClipPlayer>();
@@ -172,7 +191,7 @@ public static class HeadMassageArt
         var box = head.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.4f, 0.42f, 0.3f);
         head.Tag = "Customer";
-        return (root, clips);
+        return clips;
     }
 
     private static void SampleIdle(GameObject head, float t)
@@ -239,23 +258,7 @@ public static class HeadMassageArt
     {
         ArgumentNullException.ThrowIfNull(world);
         var hand = world.CreateObject(name, parent);
-        var parts = new CustomerParts()
-            .Blob(new Vector3(-0.022f, 0.005f, 0), 0.06f, TechSkin, new Vector3(0.42f, 1f, 0.85f))
-            .Limb(new Vector3(-0.028f, 0.05f, 0), new Vector3(-0.04f, 0.12f, -0.01f), 0.036f, TechSkin)
-            .Add(MeshBuilder.Torus(0.043f, 0.014f, 20, 6), new Vector3(-0.042f, 0.125f, -0.012f), TechCuff, new Vector3(0, 0, 8))
-            .Limb(new Vector3(-0.045f, 0.13f, -0.014f), new Vector3(-0.16f, 0.75f, -0.22f), 0.052f, TechSleeve);
-        float[] along = [0.033f, 0.011f, -0.011f, -0.032f];
-        float[] length = [0.075f, 0.085f, 0.08f, 0.062f];
-        for (var i = 0; i < 4; i++)
-        {
-            var root = new Vector3(-0.014f, -0.045f, along[i]);
-            var tip = root + new Vector3(0.012f, -length[i], along[i] * 0.2f);
-            parts.Limb(root, tip, 0.0125f, TechSkin)
-                .Blob(tip + new Vector3(-0.007f, 0.002f, 0), 0.008f, TechNail, new Vector3(0.5f, 1.1f, 1f));
-        }
-
-        parts.Limb(new Vector3(-0.02f, 0.0f, 0.045f), new Vector3(-0.005f, -0.045f, 0.075f), 0.015f, TechSkinShade);
-        var model = Solid(world, hand.Transform, "Model", parts, castShadow: false);
+        var model = Solid(world, hand.Transform, "Model", HandParts, castShadow: false);
         model.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat(ShaderProperty.Rim, 0.4f);
 
         var clips = hand.AddComponent<ClipPlayer>();
@@ -275,6 +278,26 @@ public static class HeadMassageArt
         return clips;
     }
 
+    private static CustomerParts HandParts()
+    {
+        var parts = new CustomerParts()
+            .Blob(new Vector3(-0.022f, 0.005f, 0), 0.06f, TechSkin, new Vector3(0.42f, 1f, 0.85f))
+            .Limb(new Vector3(-0.028f, 0.05f, 0), new Vector3(-0.04f, 0.12f, -0.01f), 0.036f, TechSkin)
+            .Add(MeshBuilder.Torus(0.043f, 0.014f, 20, 6), new Vector3(-0.042f, 0.125f, -0.012f), TechCuff, new Vector3(0, 0, 8))
+            .Limb(new Vector3(-0.045f, 0.13f, -0.014f), new Vector3(-0.16f, 0.75f, -0.22f), 0.052f, TechSleeve);
+        float[] along = [0.033f, 0.011f, -0.011f, -0.032f];
+        float[] length = [0.075f, 0.085f, 0.08f, 0.062f];
+        for (var i = 0; i < 4; i++)
+        {
+            var root = new Vector3(-0.014f, -0.045f, along[i]);
+            var tip = root + new Vector3(0.012f, -length[i], along[i] * 0.2f);
+            parts.Limb(root, tip, 0.0125f, TechSkin)
+                .Blob(tip + new Vector3(-0.007f, 0.002f, 0), 0.008f, TechNail, new Vector3(0.5f, 1.1f, 1f));
+        }
+
+        return parts.Limb(new Vector3(-0.02f, 0.0f, 0.045f), new Vector3(-0.005f, -0.045f, 0.075f), 0.015f, TechSkinShade);
+    }
+
     /// <summary>
     /// The marker of the current head point: a warm glow with a coral ring around it, facing along its
     /// up axis; the ring pulses. Hidden children or none: the marker is its object's whole subtree.
@@ -285,7 +308,7 @@ public static class HeadMassageArt
         var go = world.CreateObject("HeadCollimationEffect", parent);
         var glow = world.CreateObject("Glow", go.Transform);
         var glowRenderer = glow.AddComponent<MeshRenderer>();
-        glowRenderer.Mesh = MeshBuilder.Disc(0.08f, 32);
+        glowRenderer.Mesh = SharedMeshes.Get("HeadMassage/PointGlow", static () => MeshBuilder.Disc(0.08f, 32));
         glowRenderer.SharedMaterial = new Material("HeadPointGlow", Color.White, Material.UnlitShader)
         {
             MainTexture = GlowTexture(),
@@ -298,7 +321,7 @@ public static class HeadMassageArt
         var ring = world.CreateObject("Ring", go.Transform);
         ring.Transform.LocalPosition = new Vector3(0, 0.002f, 0);
         var ringRenderer = ring.AddComponent<MeshRenderer>();
-        ringRenderer.Mesh = MeshBuilder.Disc(0.06f, 40);
+        ringRenderer.Mesh = SharedMeshes.Get("HeadMassage/PointRing", static () => MeshBuilder.Disc(0.06f, 40));
         ringRenderer.SharedMaterial = new Material("HeadPointRing", Color.White, Material.UnlitShader)
         {
             MainTexture = RingTexture(),
@@ -343,14 +366,13 @@ public static class HeadMassageArt
         ArgumentNullException.ThrowIfNull(world);
         var go = world.CreateObject("AromaDiffuser", parent);
         go.Transform.LocalPosition = new Vector3(0.5f, 0f, -0.3f);
-        var parts = new CustomerParts()
+        Solid(world, go.Transform, "Stand", static () => new CustomerParts()
             .Add(MeshBuilder.Cylinder(0.16f, 0.04f, 24), new Vector3(0, 0.9f, 0), Wood)
             .Add(MeshBuilder.Cylinder(0.03f, 0.9f, 12), new Vector3(0, 0f, 0), WoodDark)
             .Add(MeshBuilder.Cylinder(0.17f, 0.03f, 24), new Vector3(0, 0f, 0), WoodDark)
             .Blob(new Vector3(0, 1.0f, 0), 0.075f, Towel, new Vector3(1f, 0.9f, 1f))
             .Add(MeshBuilder.Cylinder(0.05f, 0.035f, 16), new Vector3(0, 0.93f, 0), Gold)
-            .Blob(new Vector3(0.09f, 0.96f, 0.04f), 0.03f, TowelStripe);
-        Solid(world, go.Transform, "Stand", parts, castShadow: true);
+            .Blob(new Vector3(0.09f, 0.96f, 0.04f), 0.03f, TowelStripe), castShadow: true);
 
         var puff = new Texture2D(48, 48, "AromaPuff");
         TexturePainter.FillCircle(puff, new Vector2(24, 24), 23, TextureFill.Radial(new Vector2(24, 24), 23, Color.White, Color.White.WithAlpha(0f)));
@@ -416,11 +438,12 @@ public static class HeadMassageArt
         return t;
     }
 
-    private static GameObject Solid(World world, Transform parent, string name, CustomerParts parts, bool castShadow)
+    /// <summary>A piece drawn with its own material; its mesh is made once per run from <paramref name="parts"/>.</summary>
+    private static GameObject Solid(World world, Transform parent, string name, Func<CustomerParts> parts, bool castShadow)
     {
         var go = world.CreateObject(name, parent);
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = parts.Build(name);
+        renderer.Mesh = SharedMeshes.Get("HeadMassage/" + name, () => parts().Build(name));
         var material = new Material("HeadMassage_" + name, Color.White) { Smoothness = 0.25f };
         material.SetFloat(ShaderProperty.Rim, 0.3f);
         renderer.SharedMaterial = material;

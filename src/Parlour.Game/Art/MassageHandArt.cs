@@ -44,7 +44,7 @@ public static class MassageHandArt
         var hand = world.CreateObject(name, parent);
         var model = world.CreateObject("Model", hand.Transform);
         var renderer = model.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh(name);
+        renderer.Mesh = SharedMeshes.Get("MassageHand/" + name, () => Mesh(name));
         var material = new Material(name, Color.White) { Smoothness = 0.3f };
         material.SetFloat(ShaderProperty.Rim, 0.4f);
         renderer.SharedMaterial = material;

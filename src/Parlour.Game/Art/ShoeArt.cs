@@ -26,6 +26,9 @@ public static class ShoeArt
     public const float LidClipLength = 0.4f;
 
     private static readonly Color White = Color.FromHex("#FBF7F0");
+    private static readonly Color Kraft = Color.FromHex("#C9A27A");
+    private static readonly Color KraftDeep = Color.FromHex("#A98259");
+    private static readonly Color KraftBand = Color.FromHex("#E8574A");
 
     private enum Style
     {
@@ -133,34 +136,21 @@ public static class ShoeArt
     /// <summary>The shoe box with its lid on a pivot at the back edge and the lid clip; the lid starts closed.</summary>
     public static GameObject BuildBox(World world, Transform parent)
     {
-        var kraft = Color.FromHex("#C9A27A");
-        var kraftDeep = Color.FromHex("#A98259");
-        var band = Color.FromHex("#E8574A");
         var box = world.CreateObject("ShoeBox", parent);
-        var body = new CustomerParts()
-            .Box(new Vector3(0, 0.01f, 0), new Vector3(BoxWidth, 0.02f, BoxDepth), kraftDeep, 0.2f)
-            .Box(new Vector3(0, 0.021f, 0), new Vector3(BoxWidth - 0.03f, 0.004f, BoxDepth - 0.03f), Color.FromHex("#F3E6CF"), 0.1f);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            body.Box(new Vector3(side * (BoxWidth - 0.015f) * 0.5f, BoxHeight * 0.5f, 0), new Vector3(0.015f, BoxHeight, BoxDepth), kraft, 0.3f)
-                .Box(new Vector3(0, BoxHeight * 0.5f, side * (BoxDepth - 0.015f) * 0.5f), new Vector3(BoxWidth, BoxHeight, 0.015f), kraft, 0.3f);
-        }
-
-        body.Box(new Vector3(0, BoxHeight * 0.5f, (BoxDepth * 0.5f) + 0.002f), new Vector3(0.16f, 0.06f, 0.004f), White, 0.4f);
         var renderer = box.AddComponent<MeshRenderer>();
-        renderer.Mesh = body.Build("ShoeBox");
+        renderer.Mesh = SharedMeshes.Get("ShoeBox/Box", BoxMesh);
         renderer.SharedMaterial = new Material("ShoeBox", Color.White) { Smoothness = 0.15f };
 
         var pivot = world.CreateObject("LidPivot", box.Transform);
         pivot.Transform.LocalPosition = new Vector3(0, BoxHeight, -BoxDepth * 0.5f);
         var lid = world.CreateObject("Lid", pivot.Transform);
         lid.Transform.LocalPosition = new Vector3(0, 0.012f, BoxDepth * 0.5f);
-        var lidParts = new CustomerParts()
-            .Box(Vector3.Zero, new Vector3(BoxWidth + 0.02f, 0.024f, BoxDepth + 0.02f), kraft, 0.3f)
-            .Box(new Vector3(0, 0.0125f, 0), new Vector3(0.06f, 0.002f, BoxDepth + 0.022f), band, 0.2f)
-            .Box(new Vector3(0, -0.02f, (BoxDepth * 0.5f) + 0.006f), new Vector3(BoxWidth + 0.02f, 0.04f, 0.012f), kraftDeep, 0.3f);
         var lidRenderer = lid.AddComponent<MeshRenderer>();
-        lidRenderer.Mesh = lidParts.Build("ShoeBoxLid");
+        lidRenderer.Mesh = SharedMeshes.Get("ShoeBox/Lid", static () => new CustomerParts()
+            .Box(Vector3.Zero, new Vector3(BoxWidth + 0.02f, 0.024f, BoxDepth + 0.02f), Kraft, 0.3f)
+            .Box(new Vector3(0, 0.0125f, 0), new Vector3(0.06f, 0.002f, BoxDepth + 0.022f), KraftBand, 0.2f)
+            .Box(new Vector3(0, -0.02f, (BoxDepth * 0.5f) + 0.006f), new Vector3(BoxWidth + 0.02f, 0.04f, 0.012f), KraftDeep, 0.3f)
+            .Build("ShoeBoxLid"));
         lidRenderer.SharedMaterial = renderer.SharedMaterial;
 
         var clips = box.AddComponent<ClipPlayer>();
@@ -173,5 +163,21 @@ public static class ShoeArt
             }
         }));
         return box;
+    }
+
+    /// <summary>The box without its lid: a kraft floor with a paper lining, four walls and a label.</summary>
+    private static Mesh BoxMesh()
+    {
+        var body = new CustomerParts()
+            .Box(new Vector3(0, 0.01f, 0), new Vector3(BoxWidth, 0.02f, BoxDepth), KraftDeep, 0.2f)
+            .Box(new Vector3(0, 0.021f, 0), new Vector3(BoxWidth - 0.03f, 0.004f, BoxDepth - 0.03f), Color.FromHex("#F3E6CF"), 0.1f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            body.Box(new Vector3(side * (BoxWidth - 0.015f) * 0.5f, BoxHeight * 0.5f, 0), new Vector3(0.015f, BoxHeight, BoxDepth), Kraft, 0.3f)
+                .Box(new Vector3(0, BoxHeight * 0.5f, side * (BoxDepth - 0.015f) * 0.5f), new Vector3(BoxWidth, BoxHeight, 0.015f), Kraft, 0.3f);
+        }
+
+        body.Box(new Vector3(0, BoxHeight * 0.5f, (BoxDepth * 0.5f) + 0.002f), new Vector3(0.16f, 0.06f, 0.004f), White, 0.4f);
+        return body.Build("ShoeBox");
     }
 }

@@ -50,9 +50,12 @@ public static class ThermometerSignalsArt
         var track = world.CreateObject("WarmTimeTrack", mount);
         track.Transform.LocalPosition = bulb + new Vector3(0f, 0f, 0.0005f);
         var trackRenderer = track.AddComponent<MeshRenderer>();
-        var trackMesh = new Mesh("WarmTimeTrack");
-        WriteArc(trackMesh, 1f);
-        trackRenderer.Mesh = trackMesh;
+        trackRenderer.Mesh = SharedMeshes.Get("ThermometerSignals/Track", static () =>
+        {
+            var trackMesh = new Mesh("WarmTimeTrack");
+            WriteArc(trackMesh, 1f);
+            return trackMesh;
+        });
         trackRenderer.SharedMaterial = new Material("WarmTimeTrack", RingTrack, Material.UnlitShader);
         trackRenderer.CastShadow = false;
 
@@ -137,7 +140,7 @@ public static class ThermometerSignalsArt
         var go = world.CreateObject(name, mount);
         go.Transform.LocalPosition = new Vector3(centre, GlowDepth);
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Quad(size.X, size.Y);
+        renderer.Mesh = SharedMeshes.Get("ThermometerSignals/" + name, () => MeshBuilder.Quad(size.X, size.Y));
         renderer.SharedMaterial = new Material(name, colour.WithAlpha(0f), Material.UnlitShader)
         {
             MainTexture = SoftPanel(size),

@@ -65,16 +65,21 @@ public static class TreatmentCorner
             MainTextureScale = new Vector2(Width, depth) / 1.44f,
             Smoothness = 0.35f,
         };
-        Piece(world, root, "Floor", MeshBuilder.Plane(Width, depth), new Vector3(0, 0.001f, WallZ + (depth * 0.5f)), planks, castShadow: false);
+        Piece(world, root, "Floor", SharedMeshes.Get("Corner/Floor", () => MeshBuilder.Plane(Width, depth)), new Vector3(0, 0.001f, WallZ + (depth * 0.5f)), planks,
+            castShadow: false);
 
         // a round rug under the chair and the tub: sage border, honey ring, cream middle
-        var rug = new CustomerParts()
-            .Add(MeshBuilder.Disc(1f, 48), new Vector3(0, 0.004f, 0.2f), RugSage, scale: new Vector3(1.05f, 1f, 0.85f))
-            .Add(MeshBuilder.Disc(1f, 48), new Vector3(0, 0.006f, 0.2f), RugHoney, scale: new Vector3(0.93f, 1f, 0.74f))
-            .Add(MeshBuilder.Disc(1f, 48), new Vector3(0, 0.008f, 0.2f), RugCream, scale: new Vector3(0.88f, 1f, 0.7f))
-            .Add(MeshBuilder.Disc(1f, 48), new Vector3(0, 0.01f, 0.2f), RugSage with { A = 1f }, scale: new Vector3(0.5f, 1f, 0.4f))
-            .Add(MeshBuilder.Disc(1f, 48), new Vector3(0, 0.012f, 0.2f), RugCream, scale: new Vector3(0.46f, 1f, 0.36f));
-        Piece(world, root, "Rug", rug.Build("CornerRug"), Vector3.Zero, m.Painted, castShadow: false);
+        Piece(world, root, "Rug", SharedMeshes.Get("Corner/Rug", static () =>
+        {
+            var disc = MeshBuilder.Disc(1f, 48);
+            return new CustomerParts()
+                .Add(disc, new Vector3(0, 0.004f, 0.2f), RugSage, scale: new Vector3(1.05f, 1f, 0.85f))
+                .Add(disc, new Vector3(0, 0.006f, 0.2f), RugHoney, scale: new Vector3(0.93f, 1f, 0.74f))
+                .Add(disc, new Vector3(0, 0.008f, 0.2f), RugCream, scale: new Vector3(0.88f, 1f, 0.7f))
+                .Add(disc, new Vector3(0, 0.01f, 0.2f), RugSage with { A = 1f }, scale: new Vector3(0.5f, 1f, 0.4f))
+                .Add(disc, new Vector3(0, 0.012f, 0.2f), RugCream, scale: new Vector3(0.46f, 1f, 0.36f))
+                .Build("CornerRug");
+        }), Vector3.Zero, m.Painted, castShadow: false);
     }
 
     private static void Wall(World world, GameObject root, HallMaterials m)
@@ -87,24 +92,31 @@ public static class TreatmentCorner
             Emission = new Color(0.14f, 0.12f, 0.1f),
         };
 
-        // the quad faces −z; turned round it faces the chair, its texture in metres
-        var quad = MeshBuilder.Quad(Width, WallHeight);
-        var uvs = quad.UVs;
-        for (var i = 0; i < uvs.Length; i++)
-        {
-            uvs[i] *= new Vector2(Width, WallHeight);
-        }
-
-        quad.MarkChanged();
         var wall = world.CreateObject("Wall", root.Transform);
         wall.Transform.LocalPosition = new Vector3(0, WallHeight * 0.5f, WallZ);
         wall.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         var renderer = wall.AddComponent<MeshRenderer>();
-        renderer.Mesh = quad;
+        renderer.Mesh = SharedMeshes.Get("Corner/Wall", static () =>
+        {
+            // the quad faces −z; turned round it faces the chair, its texture in metres
+            var quad = MeshBuilder.Quad(Width, WallHeight);
+            var uvs = quad.UVs;
+            for (var i = 0; i < uvs.Length; i++)
+            {
+                uvs[i] *= new Vector2(Width, WallHeight);
+            }
+
+            quad.MarkChanged();
+            return quad;
+        });
         renderer.SharedMaterial = paper;
         renderer.CastShadow = false;
+        Piece(world, root, "Wainscot", SharedMeshes.Get("Corner/Wainscot", Wainscot), Vector3.Zero, m.Painted, castShadow: false);
+    }
 
-        // a honey wainscot with upright boards, a cream rail and a dark skirting
+    /// <summary>A honey wainscot with upright boards, a cream rail and a dark skirting.</summary>
+    private static Mesh Wainscot()
+    {
         var z = WallZ + 0.02f;
         var wood = new CustomerParts()
             .Box(new Vector3(0, WainscotTop * 0.5f, z), new Vector3(Width, WainscotTop, 0.03f), HallPalette.WoodHoney, 0.2f)
@@ -117,7 +129,7 @@ public static class TreatmentCorner
 
         // a crown of cream trim high up, where the wider views end
         wood.Box(new Vector3(0, 3.0f, z + 0.02f), new Vector3(Width, 0.09f, 0.06f), HallPalette.Trim, 0.5f);
-        Piece(world, root, "Wainscot", wood.Build("CornerWainscot"), Vector3.Zero, m.Painted, castShadow: false);
+        return wood.Build("CornerWainscot");
     }
 
     // ---- things on the wall ----------------------------------------------------------------------
@@ -130,37 +142,42 @@ public static class TreatmentCorner
         picture.Transform.LocalPosition = centre;
         picture.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         var renderer = picture.AddComponent<MeshRenderer>();
-        // stood up to face the room the disc shows its picture upside down: turn the picture back
-        var disc = MeshBuilder.Disc(0.2f, 40);
-        var uvs = disc.UVs;
-        for (var i = 0; i < uvs.Length; i++)
+        renderer.Mesh = SharedMeshes.Get("Corner/Painting", static () =>
         {
-            uvs[i] = new Vector2(uvs[i].X, 1f - uvs[i].Y);
-        }
+            // stood up to face the room the disc shows its picture upside down: turn the picture back
+            var disc = MeshBuilder.Disc(0.2f, 40);
+            var uvs = disc.UVs;
+            for (var i = 0; i < uvs.Length; i++)
+            {
+                uvs[i] = new Vector2(uvs[i].X, 1f - uvs[i].Y);
+            }
 
-        disc.MarkChanged();
-        renderer.Mesh = disc;
+            disc.MarkChanged();
+            return disc;
+        });
         renderer.SharedMaterial = m.PaintingHills;
         renderer.CastShadow = false;
 
-        var frame = new CustomerParts()
+        Piece(world, root, "PaintingFrame", SharedMeshes.Get("Corner/PaintingFrame", () => new CustomerParts()
             .Add(MeshBuilder.Torus(0.215f, 0.028f, 40, 8), centre, HallPalette.WoodHoney, new Vector3(90, 0, 0))
-            .Add(MeshBuilder.Torus(0.186f, 0.007f, 40, 6), centre + new Vector3(0, 0, 0.01f), HallPalette.MetalGold, new Vector3(90, 0, 0));
-        Piece(world, root, "PaintingFrame", frame.Build("CornerPaintingFrame"), Vector3.Zero, m.Painted, castShadow: false);
+            .Add(MeshBuilder.Torus(0.186f, 0.007f, 40, 6), centre + new Vector3(0, 0, 0.01f), HallPalette.MetalGold, new Vector3(90, 0, 0))
+            .Build("CornerPaintingFrame")), Vector3.Zero, m.Painted, castShadow: false);
     }
 
     /// <summary>A brass sconce with a glowing tulip shade above the plant; the shelf's lamp lights the other side.</summary>
     private static void Sconce(World world, GameObject root, HallMaterials m)
     {
         var plate = new Vector3(-0.55f, 1.3f, WallZ + 0.02f);
-        var brass = new CustomerParts()
+        Piece(world, root, "Sconce", SharedMeshes.Get("Corner/Sconce", () => new CustomerParts()
             .Box(plate, new Vector3(0.07f, 0.16f, 0.03f), HallPalette.MetalBrass, 0.8f)
             .Limb(plate + new Vector3(0, -0.03f, 0.01f), plate + new Vector3(0, 0.02f, 0.1f), 0.012f, HallPalette.MetalBrass)
-            .Add(MeshBuilder.Cylinder(0.03f, 0.02f, 16), plate + new Vector3(0, 0.03f, 0.1f), HallPalette.MetalBrass);
-        Vector2[] tulip = [new(0.03f, 0f), new(0.075f, 0.05f), new(0.085f, 0.13f), new(0.07f, 0.15f), new(0f, 0.15f)];
-        var glow = new CustomerParts().Add(MeshBuilder.Lathe(tulip, 20), plate + new Vector3(0, 0.03f, 0.1f), Color.White);
-        Piece(world, root, "Sconce", brass.Build("CornerSconce"), Vector3.Zero, m.Painted, castShadow: false);
-        Piece(world, root, "SconceShade", glow.Build("CornerSconceShade"), Vector3.Zero, LampShade, castShadow: false);
+            .Add(MeshBuilder.Cylinder(0.03f, 0.02f, 16), plate + new Vector3(0, 0.03f, 0.1f), HallPalette.MetalBrass)
+            .Build("CornerSconce")), Vector3.Zero, m.Painted, castShadow: false);
+        Piece(world, root, "SconceShade", SharedMeshes.Get("Corner/SconceShade", () =>
+        {
+            Vector2[] tulip = [new(0.03f, 0f), new(0.075f, 0.05f), new(0.085f, 0.13f), new(0.07f, 0.15f), new(0f, 0.15f)];
+            return new CustomerParts().Add(MeshBuilder.Lathe(tulip, 20), plate + new Vector3(0, 0.03f, 0.1f), Color.White).Build("CornerSconceShade");
+        }), Vector3.Zero, LampShade, castShadow: false);
     }
 
     // ---- furniture -----------------------------------------------------------------------------
@@ -168,8 +185,24 @@ public static class TreatmentCorner
     /// <summary>A narrow honey shelf with rolled towels and a little lamp, on the chair's +x side.</summary>
     private static void TowelShelf(World world, GameObject root, HallMaterials m)
     {
-        var x = 0.62f;
-        var z = WallZ + 0.2f;
+        Piece(world, root, "TowelShelf", SharedMeshes.Get("Corner/TowelShelf", Shelf), Vector3.Zero, m.Painted, castShadow: true);
+        Piece(world, root, "ShelfLamp", SharedMeshes.Get("Corner/ShelfLamp", static () =>
+        {
+            var at = new Vector3(ShelfX, 1.39f, ShelfZ);
+            return new CustomerParts()
+                .Add(MeshBuilder.Lathe([new Vector2(0.1f, 0), new Vector2(0.075f, 0.13f), new Vector2(0, 0.13f)], 24), at, Color.White)
+                .Add(MeshBuilder.Lathe([new Vector2(0, -0.001f), new Vector2(0.1f, -0.001f), new Vector2(0.1f, 0)], 24), at, Color.White)
+                .Build("CornerShelfLamp");
+        }), Vector3.Zero, LampShade, castShadow: false);
+    }
+
+    private const float ShelfX = 0.62f;
+    private const float ShelfZ = WallZ + 0.2f;
+
+    private static Mesh Shelf()
+    {
+        var x = ShelfX;
+        var z = ShelfZ;
         var shelf = new CustomerParts();
         foreach (var side in new[] { -1f, 1f })
         {
@@ -209,21 +242,26 @@ public static class TreatmentCorner
         // the lamp on top: a turned base under a glowing drum
         shelf.Add(MeshBuilder.Lathe([new Vector2(0, 0), new Vector2(0.06f, 0), new Vector2(0.065f, 0.03f), new Vector2(0.03f, 0.08f), new Vector2(0.015f, 0.14f), new Vector2(0, 0.14f)], 18),
             new Vector3(x, 1.258f, z), HallPalette.PotCream);
-        Piece(world, root, "TowelShelf", shelf.Build("CornerTowelShelf"), Vector3.Zero, m.Painted, castShadow: true);
-        var drum = new CustomerParts()
-            .Add(MeshBuilder.Lathe([new Vector2(0.1f, 0), new Vector2(0.075f, 0.13f), new Vector2(0, 0.13f)], 24), new Vector3(x, 1.39f, z), Color.White)
-            .Add(MeshBuilder.Lathe([new Vector2(0, -0.001f), new Vector2(0.1f, -0.001f), new Vector2(0.1f, 0)], 24), new Vector3(x, 1.39f, z), Color.White);
-        Piece(world, root, "ShelfLamp", drum.Build("CornerShelfLamp"), Vector3.Zero, LampShade, castShadow: false);
+        return shelf.Build("CornerTowelShelf");
     }
 
     /// <summary>A snake plant of tall pointed leaves with yellow rims, in a terracotta pot on the chair's −x side.</summary>
     private static void Plant(World world, GameObject root, HallMaterials m)
     {
-        var at = new Vector3(-0.6f, 0, WallZ + 0.3f);
-        var pot = new CustomerParts()
-            .Add(MeshBuilder.Lathe([new Vector2(0, 0), new Vector2(0.12f, 0), new Vector2(0.16f, 0.3f), new Vector2(0.17f, 0.34f), new Vector2(0.15f, 0.34f), new Vector2(0, 0.32f)], 22), at, HallPalette.PotTerracotta)
-            .Add(MeshBuilder.Torus(0.15f, 0.012f, 22, 6), at + new Vector3(0, 0.2f, 0), HudButtonLooks.Shade(HallPalette.PotTerracotta, 0.85f))
-            .Add(MeshBuilder.Disc(0.15f, 18), at + new Vector3(0, 0.325f, 0), HallPalette.Soil);
+        Piece(world, root, "PlantPot", SharedMeshes.Get("Corner/PlantPot", static () => new CustomerParts()
+            .Add(MeshBuilder.Lathe([new Vector2(0, 0), new Vector2(0.12f, 0), new Vector2(0.16f, 0.3f), new Vector2(0.17f, 0.34f), new Vector2(0.15f, 0.34f), new Vector2(0, 0.32f)], 22), PlantAt,
+                HallPalette.PotTerracotta)
+            .Add(MeshBuilder.Torus(0.15f, 0.012f, 22, 6), PlantAt + new Vector3(0, 0.2f, 0), HudButtonLooks.Shade(HallPalette.PotTerracotta, 0.85f))
+            .Add(MeshBuilder.Disc(0.15f, 18), PlantAt + new Vector3(0, 0.325f, 0), HallPalette.Soil)
+            .Build("CornerPlantPot")), Vector3.Zero, m.Painted, castShadow: true);
+        Piece(world, root, "PlantLeaves", SharedMeshes.Get("Corner/PlantLeaves", Leaves), Vector3.Zero, m.Painted, castShadow: false);
+    }
+
+    private static readonly Vector3 PlantAt = new(-0.6f, 0, WallZ + 0.3f);
+
+    private static Mesh Leaves()
+    {
+        var at = PlantAt;
         var leaves = new CustomerParts();
 
         // each leaf leans a little out from the middle; the rim is a slightly wider, thinner copy behind it
@@ -242,12 +280,14 @@ public static class TreatmentCorner
                 .Blob(centre, length * 0.5f, SnakeLeaf, new Vector3(0.21f, 0.98f, 0.075f), euler);
         }
 
-        Piece(world, root, "PlantPot", pot.Build("CornerPlantPot"), Vector3.Zero, m.Painted, castShadow: true);
-        Piece(world, root, "PlantLeaves", leaves.Build("CornerPlantLeaves"), Vector3.Zero, m.Painted, castShadow: false);
+        return leaves.Build("CornerPlantLeaves");
     }
 
     /// <summary>A three-leaf folding screen of honey frames and paper, out on the +x side.</summary>
-    private static void FoldingScreen(World world, GameObject root, HallMaterials m)
+    private static void FoldingScreen(World world, GameObject root, HallMaterials m) =>
+        Piece(world, root, "FoldingScreen", SharedMeshes.Get("Corner/FoldingScreen", Screen), Vector3.Zero, m.Painted, castShadow: true);
+
+    private static Mesh Screen()
     {
         var screen = new CustomerParts();
         var start = new Vector2(1.05f, WallZ + 0.25f);
@@ -279,11 +319,14 @@ public static class TreatmentCorner
             p += dir * leaf;
         }
 
-        Piece(world, root, "FoldingScreen", screen.Build("CornerFoldingScreen"), Vector3.Zero, m.Painted, castShadow: true);
+        return screen.Build("CornerFoldingScreen");
     }
 
     /// <summary>A soft sage curtain gathered on a brass rod, out on the −x side.</summary>
-    private static void Curtain(World world, GameObject root, HallMaterials m)
+    private static void Curtain(World world, GameObject root, HallMaterials m) =>
+        Piece(world, root, "Curtain", SharedMeshes.Get("Corner/Curtain", CurtainMesh), Vector3.Zero, m.Painted, castShadow: false);
+
+    private static Mesh CurtainMesh()
     {
         var curtain = new CustomerParts()
             .Limb(new Vector3(-2.2f, 2.62f, WallZ + 0.12f), new Vector3(-0.95f, 2.62f, WallZ + 0.12f), 0.018f, HallPalette.MetalBrass)
@@ -295,7 +338,7 @@ public static class TreatmentCorner
             curtain.Box(new Vector3(x, 1.31f, WallZ + 0.1f + ((i % 2) * 0.03f)), new Vector3(0.17f, 2.58f, 0.05f), colour, 0.9f);
         }
 
-        Piece(world, root, "Curtain", curtain.Build("CornerCurtain"), Vector3.Zero, m.Painted, castShadow: false);
+        return curtain.Build("CornerCurtain");
     }
 
     private static void Piece(World world, GameObject root, string name, Mesh mesh, Vector3 position, Material material, bool castShadow)

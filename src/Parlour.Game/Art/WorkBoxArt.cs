@@ -70,6 +70,33 @@ public static class WorkBoxArt
     public static GameObject BuildCase(World world, Transform parent)
     {
         var caseObject = world.CreateObject("Case", parent);
+        Look(caseObject, SharedMeshes.Get("WorkBox/Case", CaseMesh), "WorkBoxCase");
+
+        var pivot = world.CreateObject("LidPivot", caseObject.Transform);
+        pivot.Transform.LocalPosition = new Vector3(0, Height, -Depth * 0.5f);
+        var lid = world.CreateObject("Lid", pivot.Transform);
+        lid.Transform.LocalPosition = new Vector3(0, 0.015f, Depth * 0.5f);
+        Look(lid, SharedMeshes.Get("WorkBox/Lid", static () => new CustomerParts()
+            .Box(Vector3.Zero, new Vector3(Width, 0.03f, Depth), Case, 0.4f)
+            .Box(new Vector3(0, -0.016f, 0), new Vector3(Width - 0.05f, 0.004f, Depth - 0.05f), TrayLine, 0.2f)
+            .Box(new Vector3(0, 0.016f, 0), new Vector3(Width - 0.16f, 0.004f, Depth - 0.16f), CaseDeep, 0.3f)
+            .Build("WorkBoxLid")), "WorkBoxLid");
+
+        var clips = caseObject.AddComponent<ClipPlayer>();
+        clips.AddClip(new AnimationClip(SundriesManage.WORK_BOX_CLIP, LidClipLength, (go, t) =>
+        {
+            if (go.Transform.Find("LidPivot") is { } p)
+            {
+                var k = Math.Clamp(t / LidClipLength, 0f, 1f);
+                p.LocalEulerAngles = new Vector3(LidOpenAngle * k * k * (3 - (2 * k)), 0, 0);
+            }
+        }));
+        return caseObject;
+    }
+
+    /// <summary>The case: its floor and tray, four walls with brass clasps, the tray's dividers and the handle.</summary>
+    private static Mesh CaseMesh()
+    {
         var body = new CustomerParts()
             .Box(new Vector3(0, 0.012f, 0), new Vector3(Width, 0.024f, Depth), CaseDeep, 0.3f)
             .Box(new Vector3(0, TrayFloor - 0.006f, 0), new Vector3(Width - 0.04f, 0.012f, Depth - 0.04f), Tray, 0.2f);
@@ -89,28 +116,7 @@ public static class WorkBoxArt
 
         // the handle on the front
         body.Add(MeshBuilder.Torus(0.06f, 0.012f, 18, 6), new Vector3(0, Height * 0.55f, (Depth * 0.5f) + 0.02f), Brass, new Vector3(0, 0, 0), new Vector3(1f, 0.5f, 1f));
-        Look(caseObject, body.Build("WorkBoxCase"), "WorkBoxCase");
-
-        var pivot = world.CreateObject("LidPivot", caseObject.Transform);
-        pivot.Transform.LocalPosition = new Vector3(0, Height, -Depth * 0.5f);
-        var lid = world.CreateObject("Lid", pivot.Transform);
-        lid.Transform.LocalPosition = new Vector3(0, 0.015f, Depth * 0.5f);
-        var lidParts = new CustomerParts()
-            .Box(Vector3.Zero, new Vector3(Width, 0.03f, Depth), Case, 0.4f)
-            .Box(new Vector3(0, -0.016f, 0), new Vector3(Width - 0.05f, 0.004f, Depth - 0.05f), TrayLine, 0.2f)
-            .Box(new Vector3(0, 0.016f, 0), new Vector3(Width - 0.16f, 0.004f, Depth - 0.16f), CaseDeep, 0.3f);
-        Look(lid, lidParts.Build("WorkBoxLid"), "WorkBoxLid");
-
-        var clips = caseObject.AddComponent<ClipPlayer>();
-        clips.AddClip(new AnimationClip(SundriesManage.WORK_BOX_CLIP, LidClipLength, (go, t) =>
-        {
-            if (go.Transform.Find("LidPivot") is { } p)
-            {
-                var k = Math.Clamp(t / LidClipLength, 0f, 1f);
-                p.LocalEulerAngles = new Vector3(LidOpenAngle * k * k * (3 - (2 * k)), 0, 0);
-            }
-        }));
-        return caseObject;
+        return body.Build("WorkBoxCase");
     }
 
     /// <summary>A kit: its tools in the tray's cells, each a put-away sorting object.</summary>

@@ -120,7 +120,7 @@ public static class SortingBuilder
 
         var body = world.CreateObject("CabinetBody", cabinet.Transform);
         var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = SortingBoards.CabinetBody();
+        renderer.Mesh = SharedMeshes.Get("Sorting/Cabinet", SortingBoards.CabinetBody);
         renderer.SharedMaterial = new Material("Cabinet", Color.White) { Smoothness = 0.3f };
 
         // shown while the boards lay the cabinet out in the first frame, then hidden until its level
@@ -133,14 +133,14 @@ public static class SortingBuilder
     {
         stage.AddComponent<StageCover>().covered.Add(serviceChair);
         var table = new Vector3(3.2f, 0.04f, 3.6f);
-        var (top, _) = SortingBoards.Room(Oak, OakLine, Cream, Skirting, new Vector2(table.X, table.Z), Vector2.One);
+        var top = SharedMeshes.Get("Sorting/WorkTable", () => SortingBoards.Room(Oak, OakLine, Cream, Skirting, new Vector2(table.X, table.Z), Vector2.One).Floor);
         Solid(world, stage.Transform, "Table", top, new Vector3(0f, WorkTableTop, -0.7f), new Vector3(0f, -0.02f, 0f), table);
 
         // a linen mat under the box and the loose tools
         var mat = world.CreateObject("Mat", stage.Transform);
         mat.Transform.LocalPosition = new Vector3(0f, WorkTableTop + 0.001f, -0.25f);
         var matRenderer = mat.AddComponent<MeshRenderer>();
-        matRenderer.Mesh = MeshBuilder.RoundedBox(new Vector3(1.02f, 0.004f, 1.0f), 0.002f, 2);
+        matRenderer.Mesh = SharedMeshes.Get("Sorting/WorkMat", static () => MeshBuilder.RoundedBox(new Vector3(1.02f, 0.004f, 1.0f), 0.002f, 2));
         matRenderer.SharedMaterial = new Material("WorkMat", Sage) { Smoothness = 0.1f };
         matRenderer.CastShadow = false;
 
@@ -154,7 +154,8 @@ public static class SortingBuilder
     private static (GameObject ShoesBox, GameObject ShoeBox, GameObject?[] Targets) BuildShoeBox(World world, GameObject stage, GameObject serviceChair)
     {
         stage.AddComponent<StageCover>().covered.Add(serviceChair);
-        var (floor, wall) = SortingBoards.Room(Oak, OakLine, Cream, Skirting, new Vector2(4f, 4f), new Vector2(4f, 2.5f));
+        var floor = SharedMeshes.Get("Sorting/ShoeRoomFloor", static () => ShoeRoom().Floor);
+        var wall = SharedMeshes.Get("Sorting/ShoeRoomWall", static () => ShoeRoom().Wall);
         Solid(world, stage.Transform, "Floor", floor, new Vector3(0f, 0f, -0.8f), new Vector3(0f, -0.005f, 0f), new Vector3(4f, 0.01f, 4f));
         Solid(world, stage.Transform, "Wall", wall, new Vector3(0f, 0f, -2.8f), new Vector3(0f, 1.25f, 0f), new Vector3(4f, 2.5f, 0.02f));
 
@@ -175,11 +176,13 @@ public static class SortingBuilder
         var rug = world.CreateObject("Rug", scatter.Transform);
         rug.Transform.LocalPosition = new Vector3(0f, 0.002f, 0.1f);
         var rugRenderer = rug.AddComponent<MeshRenderer>();
-        rugRenderer.Mesh = MeshBuilder.RoundedBox(new Vector3(1.5f, 0.004f, 1.55f), 0.002f, 2);
+        rugRenderer.Mesh = SharedMeshes.Get("Sorting/ShoeRug", static () => MeshBuilder.RoundedBox(new Vector3(1.5f, 0.004f, 1.55f), 0.002f, 2));
         rugRenderer.SharedMaterial = new Material("ShoeRug", Sage) { Smoothness = 0.05f };
         rugRenderer.CastShadow = false;
         return (scatter, shoeBox, targets);
     }
+
+    private static (Mesh Floor, Mesh Wall) ShoeRoom() => SortingBoards.Room(Oak, OakLine, Cream, Skirting, new Vector2(4f, 4f), new Vector2(4f, 2.5f));
 
     /// <summary>A piece of the room that catches the ray wherever the finger goes.</summary>
     private static void Solid(World world, Transform parent, string name, Mesh mesh, Vector3 position, Vector3 colliderCentre, Vector3 colliderSize)
