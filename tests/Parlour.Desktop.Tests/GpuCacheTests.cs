@@ -102,6 +102,46 @@ public sealed unsafe class GpuCacheTests(WindowFixture window)
         GC.KeepAlive(kept);
     }
 
+    [Fact]
+    public void Copies_of_one_painting_show_one_gpu_texture_until_one_is_painted_on_and_it_goes_with_them()
+    {
+        window.Require();
+        using var cache = new GpuCache();
+        var (own, painted) = CopiesOfAPainting(cache);
+        Assert.Equal(2, cache.TextureCount);
+
+        // a scene load drops the painting's other copies: their one GPU texture goes with them, the
+        // painted copy's stays
+        for (var i = 0; i < 3 && cache.TextureCount > 1; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            cache.Sweep();
+        }
+
+        Assert.Equal(1, cache.TextureCount);
+        Assert.Equal(own.Id, cache.TextureOf(painted).Id);
+    }
+
+    /// <summary>Three copies of one painting drawn, one of them painted on; returns the GPU texture of the painted one.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (Raylib_cs.Texture2D Painted, Parlour.Engine.Rendering.Texture2D Copy) CopiesOfAPainting(GpuCache cache)
+    {
+        var painting = new Parlour.Engine.Rendering.Texture2D(8, 8, "painting");
+        painting.Fill(Color.White);
+        var copies = Enumerable.Range(0, 3).Select(_ => painting.ShareCopy()).ToList();
+        var shown = copies.Select(c => cache.TextureOf(c).Id).Distinct().ToList();
+        Assert.Single(shown);
+        Assert.Equal(1, cache.TextureCount);
+
+        copies[2].SetPixel(0, 0, Color.Clear);
+        copies[2].Apply();
+        var own = cache.TextureOf(copies[2]);
+        Assert.NotEqual(shown[0], own.Id);
+        Assert.Equal(shown[0], cache.TextureOf(copies[0]).Id);
+        return (own, copies[2]);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void UploadAndDrop(GpuCache cache)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Parlour.Desktop.Audio;
 using Parlour.Desktop.Input;
 using Parlour.Desktop.Platform;
@@ -41,6 +42,7 @@ public sealed class WindowHost : IDisposable
     private bool _showFigures;
     private GameManager? _level;
     private int _presented;
+    private int _levelStarts;
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
@@ -104,6 +106,21 @@ public sealed class WindowHost : IDisposable
             _session.Step(dt);
             (_session.Audio as RaylibAudioBackend)?.Update();
             Measure(tickStart);
+            if (LevelBegan())
+            {
+                // here, outside the method that compared the last level's manager with the new
+                // one, no frame on the stack still holds the last level while it is collected; at
+                // the first level start no level has gone before, and a collection would only hold
+                // back the first picture
+                var releaseStart = Stopwatch.GetTimestamp();
+                if (_levelStarts++ > 0)
+                {
+                    LevelMemory.Release(_frame?.Cache);
+                }
+
+                _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1), Stopwatch.GetElapsedTime(releaseStart).TotalMilliseconds);
+            }
+
             if (_presentEnd != 0)
             {
                 frames++;
@@ -193,20 +210,23 @@ public sealed class WindowHost : IDisposable
         var present = drawn ? Stopwatch.GetElapsedTime(_drawEnd, _presentEnd).TotalMilliseconds : 0;
         var update = Stopwatch.GetElapsedTime(tickStart, tickEnd).TotalMilliseconds - draw - present;
         _report.Add(PlayStage.Current(), Math.Max(0, update), draw, present);
-        if (GameManager.instance is { } manager && manager.IsAlive() && !ReferenceEquals(manager, _level))
-        {
-            // at the first level start no level has gone before, and a collection there would only
-            // hold back the first picture
-            var first = _level is null;
-            _level = manager;
-            var releaseStart = Stopwatch.GetTimestamp();
-            if (!first)
-            {
-                LevelMemory.Release(_frame?.Cache);
-            }
+    }
 
-            _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1), Stopwatch.GetElapsedTime(releaseStart).TotalMilliseconds);
+    /// <summary>
+    /// True when a new level (a fresh play scene) came up in the frame that just ended. Not inlined:
+    /// unoptimised code keeps what a method read alive to its end, and the last level's manager read
+    /// here must be gone before the level start's collection.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool LevelBegan()
+    {
+        if (GameManager.instance is not { } manager || !manager.IsAlive() || ReferenceEquals(manager, _level))
+        {
+            return false;
         }
+
+        _level = manager;
+        return true;
     }
 
     private void WriteReport(string path)

@@ -8,9 +8,10 @@ namespace Parlour.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's meshes and textures, made on first use and refreshed when the
-/// engine object's version changes. Keyed by identity: the same asset is uploaded once. A copy
-/// lives as long as its engine object: once the game drops the object, <see cref="Sweep"/> (run
-/// by the renderer every few frames, on the GL thread) frees its GPU copy.
+/// engine object's version changes. Keyed by identity: the same asset is uploaded once, and
+/// textures that read one painting in common (<see cref="EngineTexture.SharedTexels"/>) share
+/// one copy. A copy lives as long as its engine object (or shared painting): once the game drops
+/// it, <see cref="Sweep"/> (run by the renderer every few frames, on the GL thread) frees the copy.
 /// <para>
 /// Meshes are uploaded indexed (16-bit indices, vertices shared as the engine mesh shares them);
 /// a submesh that uses more than 65,535 vertices is split into several GPU meshes. Each part
@@ -25,7 +26,9 @@ public sealed unsafe class GpuCache : IDisposable
     private readonly ConditionalWeakTable<EngineMesh, MeshEntry> _meshes = [];
     private readonly ConditionalWeakTable<EngineTexture, TextureEntry> _textures = [];
     private readonly List<MeshEntry> _liveMeshes = [];
+    private readonly ConditionalWeakTable<object, TextureEntry> _sharedTextures = [];
     private readonly List<TextureEntry> _liveTextures = [];
+    private byte[] _upload = [];
 
     public GpuCache()
     {
@@ -96,8 +99,7 @@ public sealed unsafe class GpuCache : IDisposable
         {
             if (entry.Version != texture.Version)
             {
-                var bytes = texture.ToRgba8(topRowFirst: false);
-                fixed (byte* p = bytes)
+                fixed (byte* p = UploadBytes(texture))
                 {
                     Raylib.UpdateTexture(entry.Texture, p);
                 }
@@ -108,9 +110,32 @@ public sealed unsafe class GpuCache : IDisposable
             return entry.Texture;
         }
 
-        var rgba = texture.ToRgba8(topRowFirst: false);
+        // the copies of one painting (a scene load makes new ones) show one GPU copy while they
+        // read it unchanged; a copy that is painted on has texels of its own and gets its own
+        if (texture.SharedTexels is { } shared)
+        {
+            if (!_sharedTextures.TryGetValue(shared, out var common))
+            {
+                common = Upload(texture, shared);
+                _sharedTextures.Add(shared, common);
+            }
+
+            if (common.Filter == texture.Filter && common.Wrap == texture.WrapMode)
+            {
+                return common.Texture;
+            }
+        }
+
+        entry = Upload(texture, texture);
+        _textures.Add(texture, entry);
+        return entry.Texture;
+    }
+
+    /// <summary>Uploads a texture's texels as a new GPU texture that lives as long as <paramref name="owner"/>.</summary>
+    private TextureEntry Upload(EngineTexture texture, object owner)
+    {
         Texture2D gpu;
-        fixed (byte* p = rgba)
+        fixed (byte* p = UploadBytes(texture))
         {
             var image = new Image
             {
@@ -125,11 +150,27 @@ public sealed unsafe class GpuCache : IDisposable
 
         Raylib.SetTextureFilter(gpu, texture.Filter == Parlour.Engine.Rendering.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.WrapMode == Parlour.Engine.Rendering.TextureWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        entry = new TextureEntry(new WeakReference<EngineTexture>(texture), gpu, texture.Version);
-        _textures.Add(texture, entry);
+        var entry = new TextureEntry(new WeakReference<object>(owner), gpu, texture.Version, texture.Filter, texture.WrapMode);
         _liveTextures.Add(entry);
         Pressure(TextureBytes(entry));
-        return gpu;
+        return entry;
+    }
+
+    /// <summary>
+    /// A texture's texels as 8-bit RGBA, bottom row first, in one buffer kept for every upload (a
+    /// texture painted on each frame, like the oil mask, would otherwise leave an array each time).
+    /// </summary>
+    private Span<byte> UploadBytes(EngineTexture texture)
+    {
+        var size = texture.Width * texture.Height * 4;
+        if (_upload.Length < size)
+        {
+            _upload = new byte[size];
+        }
+
+        var bytes = _upload.AsSpan(0, size);
+        texture.CopyRgba8(bytes, topRowFirst: false);
+        return bytes;
     }
 
     /// <summary>Frees the GPU copies of meshes and textures the game no longer holds; returns how many.</summary>
@@ -325,13 +366,18 @@ public sealed unsafe class GpuCache : IDisposable
         public long Bytes { get; } = bytes;
     }
 
-    private sealed class TextureEntry(WeakReference<EngineTexture> owner, Texture2D texture, int version)
+    /// <summary>A GPU texture, alive while its owner is: the engine texture, or the texels shared by several.</summary>
+    private sealed class TextureEntry(WeakReference<object> owner, Texture2D texture, int version, Parlour.Engine.Rendering.TextureFilter filter, Parlour.Engine.Rendering.TextureWrap wrap)
     {
-        public WeakReference<EngineTexture> Owner { get; } = owner;
+        public WeakReference<object> Owner { get; } = owner;
 
         public Texture2D Texture { get; } = texture;
 
         public int Version { get; set; } = version;
+
+        public Parlour.Engine.Rendering.TextureFilter Filter { get; } = filter;
+
+        public Parlour.Engine.Rendering.TextureWrap Wrap { get; } = wrap;
     }
 }
 

@@ -11,6 +11,9 @@ public sealed class Texture2D
     /// <summary>Textures made by <see cref="Deferred"/> and not painted yet, oldest first.</summary>
     private static readonly Queue<WeakReference<Texture2D>> s_pending = new();
 
+    /// <summary>Held while a texture hands its texels over for sharing.</summary>
+    private static readonly object s_shareLock = new();
+
     /// <summary>This texture's own texels, or null while it reads <see cref="_shared"/>.</summary>
     private Color[]? _pixels;
 
@@ -55,6 +58,53 @@ public sealed class Texture2D
             t.Apply();
         };
         return texture;
+    }
+
+    /// <summary>
+    /// A new texture of this one's size, name, wrapping and filtering that reads this one's texels —
+    /// asked for at its first use, as with <see cref="Shared"/>, so a picture still waiting to be
+    /// painted (<see cref="Deferred"/>) is painted only then — without copying them. The first write
+    /// to either gives the written one a copy of its own, so neither ever sees the other's changes.
+    /// </summary>
+    public Texture2D ShareCopy()
+    {
+        var copy = new Texture2D(Width, Height, Name, allocate: false) { WrapMode = WrapMode, Filter = Filter };
+        copy._paint = t =>
+        {
+            t._shared = TexelsToShare();
+            t.Apply();
+        };
+        return copy;
+    }
+
+    /// <summary>This texture's texels, from now on read as shared: its own next write copies them first.</summary>
+    private Color[] TexelsToShare()
+    {
+        lock (s_shareLock)
+        {
+            Paint();
+            if (_pixels is { } own)
+            {
+                _shared = own;
+                _pixels = null;
+            }
+
+            return _shared ??= new Color[Width * Height];
+        }
+    }
+
+    /// <summary>
+    /// The texel array this texture reads in common with others (<see cref="Shared"/>,
+    /// <see cref="ShareCopy"/>), painted first if it waits; null once it has texels of its own. Textures
+    /// giving the same object show the same picture, so a host may keep one GPU copy for all of them.
+    /// </summary>
+    public object? SharedTexels
+    {
+        get
+        {
+            Paint();
+            return _pixels is null ? _shared : null;
+        }
     }
 
     /// <summary>
@@ -223,22 +273,35 @@ public sealed class Texture2D
     /// </summary>
     public byte[] ToRgba8(bool topRowFirst = true)
     {
-        var bytes = new byte[Texels.Length * 4];
+        var bytes = new byte[Width * Height * 4];
+        CopyRgba8(bytes, topRowFirst);
+        return bytes;
+    }
+
+    /// <summary>
+    /// Writes the texels as 8-bit RGBA into <paramref name="destination"/> (at least width × height × 4
+    /// bytes), in the row order of <see cref="ToRgba8"/>: an upload needs no array of its own.
+    /// </summary>
+    public void CopyRgba8(Span<byte> destination, bool topRowFirst = true)
+    {
+        var texels = Texels;
+        if (destination.Length < texels.Length * 4)
+        {
+            throw new ArgumentException($"texture '{Name}' needs {texels.Length * 4} bytes, not {destination.Length}", nameof(destination));
+        }
+
         var at = 0;
         for (var row = 0; row < Height; row++)
         {
             var y = topRowFirst ? Height - 1 - row : row;
-            for (var x = 0; x < Width; x++)
+            foreach (var c in texels.AsSpan(y * Width, Width))
             {
-                var c = Texels[(y * Width) + x];
-                bytes[at++] = ToByte(c.R);
-                bytes[at++] = ToByte(c.G);
-                bytes[at++] = ToByte(c.B);
-                bytes[at++] = ToByte(c.A);
+                destination[at++] = ToByte(c.R);
+                destination[at++] = ToByte(c.G);
+                destination[at++] = ToByte(c.B);
+                destination[at++] = ToByte(c.A);
             }
         }
-
-        return bytes;
     }
 
     public override string ToString() => $"Texture2D '{Name}' {Width}x{Height}";

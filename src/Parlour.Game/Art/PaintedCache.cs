@@ -44,35 +44,16 @@ internal static class PaintedCache
         return painted.Copy();
     }
 
-    private sealed class Painted
+    private sealed class Painted(object asset)
     {
-        private readonly object _asset;
-        private readonly Texture2D _texture;
-        private Color[]? _pixels;
-
-        public Painted(object asset)
-        {
-            _asset = asset;
-            _texture = asset as Texture2D ?? ((Sprite)asset).Texture;
-        }
+        private readonly Texture2D _texture = asset as Texture2D ?? ((Sprite)asset).Texture;
 
         /// <summary>A fresh copy of the picture.</summary>
         public object Copy()
         {
-            var source = _texture;
             // the copies read the one painting until one of them is painted on
-            var texture = Texture2D.Shared(source.Width, source.Height, source.Name, () => Pixels(source));
-            texture.WrapMode = source.WrapMode;
-            texture.Filter = source.Filter;
-            return _asset is Sprite s ? new Sprite(texture, s.Rect, s.Name, s.Pivot, s.PixelsPerUnit, s.Border) : texture;
-        }
-
-        private Color[] Pixels(Texture2D source)
-        {
-            lock (this)
-            {
-                return _pixels ??= source.GetPixels();
-            }
+            var texture = _texture.ShareCopy();
+            return asset is Sprite s ? new Sprite(texture, s.Rect, s.Name, s.Pivot, s.PixelsPerUnit, s.Border) : texture;
         }
     }
 }

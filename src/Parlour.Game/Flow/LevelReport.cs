@@ -16,7 +16,13 @@ namespace Parlour.Game.Flow;
 public sealed class LevelReport
 {
     private readonly World _world;
-    private GameManager? _level;
+
+    /// <summary>
+    /// The manager of the level being played, held weakly: the report only watches, and a strong
+    /// hold would keep the whole scene before a load alive until the next frame's look, past the
+    /// collection the window runs as a level starts.
+    /// </summary>
+    private WeakReference<GameManager>? _level;
     private int _money;
     private int _paid;
     private float _stars;
@@ -54,7 +60,7 @@ public sealed class LevelReport
         }
 
         _money = money;
-        if (manager != _level)
+        if (_level is null || !_level.TryGetTarget(out var following) || manager != following)
         {
             // the last level number is followed by itself, so there a fresh scene is the sign of a finish
             if (_level is not null && (_world.Settings.GetInt(G.LEVEL, 1) > LevelNumber || LevelNumber == int.MaxValue))
@@ -62,7 +68,7 @@ public sealed class LevelReport
                 Finish();
             }
 
-            _level = manager;
+            _level = new WeakReference<GameManager>(manager);
             LevelNumber = manager.curLevel;
             LevelKind = manager.globalLevelData?.type ?? "";
             _paid = 0;

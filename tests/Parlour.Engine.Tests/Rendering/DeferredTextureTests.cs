@@ -87,6 +87,52 @@ public class DeferredTextureTests
     }
 
     [Fact]
+    public void A_share_copy_reads_the_original_painted_late_and_a_write_to_either_leaves_the_other_alone()
+    {
+        var paints = 0;
+        var original = Texture2D.Deferred(2, 1, "picture", t =>
+        {
+            paints++;
+            t.Fill(Red);
+            t.Apply();
+        });
+        original.Filter = TextureFilter.Point;
+        var a = original.ShareCopy();
+        var b = original.ShareCopy();
+        Assert.Equal(0, paints);
+        Assert.Equal(("picture", TextureFilter.Point), (a.Name, a.Filter));
+
+        // both read the one painting, and say so, until they are written
+        Assert.Equal(Red, a.GetPixel(1, 0));
+        Assert.Equal(1, paints);
+        Assert.NotNull(a.SharedTexels);
+        Assert.Same(a.SharedTexels, b.SharedTexels);
+
+        a.SetPixel(0, 0, Color.White);
+        Assert.Null(a.SharedTexels);
+        Assert.Equal(Red, b.GetPixel(0, 0));
+
+        original.SetPixel(1, 0, Color.White);
+        Assert.Equal(Color.White, original.GetPixel(1, 0));
+        Assert.Equal(Red, b.GetPixel(1, 0));
+        Assert.Equal(Red, a.GetPixel(1, 0));
+        Assert.Equal(1, paints);
+    }
+
+    [Fact]
+    public void Rgba8_copies_the_texels_in_either_row_order_and_refuses_a_short_buffer()
+    {
+        var t = new Texture2D(1, 2);
+        t.SetPixel(0, 0, new Color(1, 0.5f, 0, 1));
+        t.SetPixel(0, 1, new Color(0, 0, 1, 0.2f));
+        var bottomFirst = new byte[8];
+        t.CopyRgba8(bottomFirst, topRowFirst: false);
+        Assert.Equal(new byte[] { 255, 128, 0, 255, 0, 0, 255, 51 }, bottomFirst);
+        Assert.Equal(new byte[] { 0, 0, 255, 51, 255, 128, 0, 255 }, t.ToRgba8());
+        Assert.Throws<ArgumentException>(() => t.CopyRgba8(new byte[7]));
+    }
+
+    [Fact]
     public void A_clip_made_on_first_use_knows_its_length_at_once_and_makes_its_samples_once()
     {
         var makes = 0;
