@@ -32,6 +32,7 @@ public sealed class WindowHost : IDisposable
     private readonly TouchTracker _touches = new();
     private readonly List<(int Id, Vector2 Position)> _touchPoints = [];
     private XButtonMonitor? _buttons;
+    private PicturePainters? _painters;
     private FrameRenderer? _frame;
     private bool _open;
     private MouseScript? _mouseScript;
@@ -54,6 +55,8 @@ public sealed class WindowHost : IDisposable
 
     public int Run()
     {
+        // the pictures the first frame needs are painted beside the scene's build
+        _painters = PicturePainters.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(_options));
         Raylib.InitWindow(_options.Width, _options.Height, "Parlour");
@@ -136,7 +139,7 @@ public sealed class WindowHost : IDisposable
                 break;
             }
 
-            if (frames > 0)
+            if (frames > 0 && _painters is null)
             {
                 PaintAhead();
             }
@@ -167,8 +170,9 @@ public sealed class WindowHost : IDisposable
     private const double PaintAheadBudgetMs = 3.0;
 
     /// <summary>
-    /// Pictures painted on first use (the cards of hidden panels, …) are painted here a few per
-    /// frame once the first frame is up, so their first showing does not wait for them.
+    /// Without painter threads (one core), pictures painted on first use (the cards of hidden
+    /// panels, …) are painted here a few per frame once the first frame is up, so their first
+    /// showing does not wait for them.
     /// </summary>
     private static void PaintAhead()
     {
@@ -458,6 +462,8 @@ public sealed class WindowHost : IDisposable
         }
 
         World.RenderHook = null;
+        _painters?.Dispose();
+        _painters = null;
         _frame?.Dispose();
         _frame = null;
         _buttons?.Dispose();
