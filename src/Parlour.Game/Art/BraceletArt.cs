@@ -298,7 +298,9 @@ public static class BraceletArt
         new(name, Color.White, Material.UnlitShader) { MainTexture = SoftSpot(), Transparent = true };
 
     /// <summary>A round soft shadow: dark in the middle, fading to nothing at the rim.</summary>
-    private static Texture2D SoftSpot()
+    private static Texture2D SoftSpot() => (Texture2D)PaintedCache.Get("Bracelet/SoftShadow", PaintSoftSpot);
+
+    private static Texture2D PaintSoftSpot()
     {
         const int size = 64;
         var t = new Texture2D(size, size, "WristbandShadow");

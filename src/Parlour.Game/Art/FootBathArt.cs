@@ -386,7 +386,9 @@ public static class FootBathArt
         ArcWall(BarrelRadius + 0.002f, WindowBottom, WindowTop, WindowHalfAngle, "FootBathGlass");
 
     /// <summary>Soft light rings on the water, near white so the tint shows through.</summary>
-    private static Texture2D WaterTexture()
+    private static Texture2D WaterTexture() => (Texture2D)PaintedCache.Get("FootBath/Water", PaintWaterTexture);
+
+    private static Texture2D PaintWaterTexture()
     {
         var t = new Texture2D(128, 128, "footbath_water");
         TexturePainter.Fill(t, Color.FromHex("#E8E8E8"));
@@ -403,7 +405,9 @@ public static class FootBathArt
     /// The water's sheen seen from above (u along +x, v along +z of the barrel): a broad soft glint at
     /// the back, a few small ones, and rings around the two shins.
     /// </summary>
-    private static Texture2D ShineTexture()
+    private static Texture2D ShineTexture() => (Texture2D)PaintedCache.Get("FootBath/Shine", PaintShineTexture);
+
+    private static Texture2D PaintShineTexture()
     {
         const int size = 192;
         var t = new Texture2D(size, size, "footbath_shine");
@@ -425,7 +429,9 @@ public static class FootBathArt
     }
 
     /// <summary>A thin soft ring.</summary>
-    private static Texture2D RingTexture()
+    private static Texture2D RingTexture() => (Texture2D)PaintedCache.Get("FootBath/Ripple", PaintRingTexture);
+
+    private static Texture2D PaintRingTexture()
     {
         var t = new Texture2D(64, 64, "footbath_ripple");
         t.Fill(Color.White.WithAlpha(0f));
@@ -436,7 +442,9 @@ public static class FootBathArt
     }
 
     /// <summary>A flame tongue: a bright core fading to a soft rim.</summary>
-    private static Texture2D FlameTexture()
+    private static Texture2D FlameTexture() => (Texture2D)PaintedCache.Get("FootBath/Flame", PaintFlameTexture);
+
+    private static Texture2D PaintFlameTexture()
     {
         var t = new Texture2D(64, 64, "footbath_flame");
         t.Fill(Color.White.WithAlpha(0f));
@@ -454,7 +462,9 @@ public static class FootBathArt
     }
 
     /// <summary>The fire seen inside the mouth: bright at the coals, deep red towards the top corners.</summary>
-    private static Texture2D MouthGlowTexture()
+    private static Texture2D MouthGlowTexture() => (Texture2D)PaintedCache.Get("FootBath/MouthGlow", PaintMouthGlowTexture);
+
+    private static Texture2D PaintMouthGlowTexture()
     {
         var t = new Texture2D(96, 64, "footbath_mouth");
         TexturePainter.Fill(t, TextureFill.Radial(new Vector2(48, 6), 70f, Color.FromHex("#FFD27A"), Color.FromHex("#7A1E10")));
@@ -464,7 +474,9 @@ public static class FootBathArt
     }
 
     /// <summary>A wide soft puff.</summary>
-    private static Texture2D SteamTexture()
+    private static Texture2D SteamTexture() => (Texture2D)PaintedCache.Get("FootBath/Steam", PaintSteamTexture);
+
+    private static Texture2D PaintSteamTexture()
     {
         var t = new Texture2D(64, 64, "footbath_steam");
         t.Fill(Color.White.WithAlpha(0f));

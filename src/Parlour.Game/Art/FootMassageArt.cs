@@ -73,6 +73,23 @@ public static class FootMassageArt
     public static GameObject Ring(World world, Transform parent)
     {
         var go = world.CreateObject("CollimationEffect", parent);
+        var glow = RingTexture();
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = SharedMeshes.Get("FootMassage/Ring", static () => MeshBuilder.Disc(0.02f, 40));
+        renderer.SharedMaterial = new Material("CollimationRing", Color.White, Material.UnlitShader)
+        {
+            MainTexture = glow,
+            Transparent = true,
+            Emission = Color.FromHex("#FF8A5C") * 0.2f,
+        };
+        renderer.SharedMaterial.SetFloat(ShaderProperty.DrawOnTop, 1f);
+        renderer.CastShadow = false;
+        return go;
+    }
+
+    /// <summary>The ring's picture: a coral band with a white line in it around a faint warm fill.</summary>
+    private static Texture2D RingTexture() => (Texture2D)PaintedCache.Get("FootMassage/Ring", static () =>
+    {
         var glow = new Texture2D(64, 64, "CollimationRing");
         var c = new Vector2(32, 32);
         TexturePainter.FillCircle(glow, c, 31, TextureFill.Radial(c, 31, Color.White.WithAlpha(0f), Color.White.WithAlpha(0f)));
@@ -93,18 +110,8 @@ public static class FootMassageArt
         }
 
         glow.Apply();
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = SharedMeshes.Get("FootMassage/Ring", static () => MeshBuilder.Disc(0.02f, 40));
-        renderer.SharedMaterial = new Material("CollimationRing", Color.White, Material.UnlitShader)
-        {
-            MainTexture = glow,
-            Transparent = true,
-            Emission = Color.FromHex("#FF8A5C") * 0.2f,
-        };
-        renderer.SharedMaterial.SetFloat(ShaderProperty.DrawOnTop, 1f);
-        renderer.CastShadow = false;
-        return go;
-    }
+        return glow;
+    });
 
     /// <summary>
     /// The soft light under the fingertips while the finger is down, lying flat, a little wider than

@@ -374,9 +374,13 @@ public static class HeadMassageArt
             .Add(MeshBuilder.Cylinder(0.05f, 0.035f, 16), new Vector3(0, 0.93f, 0), Gold)
             .Blob(new Vector3(0.09f, 0.96f, 0.04f), 0.03f, TowelStripe), castShadow: true);
 
-        var puff = new Texture2D(48, 48, "AromaPuff");
-        TexturePainter.FillCircle(puff, new Vector2(24, 24), 23, TextureFill.Radial(new Vector2(24, 24), 23, Color.White, Color.White.WithAlpha(0f)));
-        puff.Apply();
+        var puff = (Texture2D)PaintedCache.Get("HeadMassage/AromaPuff", static () =>
+        {
+            var t = new Texture2D(48, 48, "AromaPuff");
+            TexturePainter.FillCircle(t, new Vector2(24, 24), 23, TextureFill.Radial(new Vector2(24, 24), 23, Color.White, Color.White.WithAlpha(0f)));
+            t.Apply();
+            return t;
+        });
         var steamObject = world.CreateObject("Steam", go.Transform);
         steamObject.Transform.LocalPosition = new Vector3(0, 1.07f, 0);
         var steam = steamObject.AddComponent<ParticleSystem>();
@@ -399,7 +403,9 @@ public static class HeadMassageArt
         return go;
     }
 
-    private static Texture2D GlowTexture()
+    private static Texture2D GlowTexture() => (Texture2D)PaintedCache.Get("HeadMassage/PointGlow", PaintGlowTexture);
+
+    private static Texture2D PaintGlowTexture()
     {
         var t = new Texture2D(64, 64, "HeadPointGlow");
         var c = new Vector2(32, 32);
@@ -418,7 +424,9 @@ public static class HeadMassageArt
         return t;
     }
 
-    private static Texture2D RingTexture()
+    private static Texture2D RingTexture() => (Texture2D)PaintedCache.Get("HeadMassage/PointRing", PaintRingTexture);
+
+    private static Texture2D PaintRingTexture()
     {
         var t = new Texture2D(64, 64, "HeadPointRing");
         var c = new Vector2(32, 32);

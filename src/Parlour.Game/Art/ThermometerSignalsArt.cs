@@ -157,6 +157,11 @@ public static class ThermometerSignalsArt
         const int pixelsPerUnit = 1200;
         var width = Math.Max(8, (int)(size.X * pixelsPerUnit));
         var height = Math.Max(8, (int)(size.Y * pixelsPerUnit));
+        return (Texture2D)PaintedCache.Get($"ThermometerSignals/SoftPanel_{width}x{height}", () => PaintSoftPanel(width, height));
+    }
+
+    private static Texture2D PaintSoftPanel(int width, int height)
+    {
         var t = new Texture2D(width, height, "soft_panel");
         var feather = MathF.Min(width, height) * 0.32f;
         var half = new Vector2(width, height) * 0.5f;
