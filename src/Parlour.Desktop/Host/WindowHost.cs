@@ -32,6 +32,7 @@ public sealed class WindowHost : IDisposable
     private readonly TouchTracker _touches = new();
     private readonly List<(int Id, Vector2 Position)> _touchPoints = [];
     private XButtonMonitor? _buttons;
+    private PicturePainters? _painters;
     private FrameRenderer? _frame;
     private bool _open;
     private MouseScript? _mouseScript;
@@ -41,6 +42,8 @@ public sealed class WindowHost : IDisposable
     private long _presentEnd;
     private bool _showFigures;
     private GameManager? _level;
+    private int _presented;
+    private int _levelStarts;
 
     public WindowHost(GameSession session, LaunchOptions options)
     {
@@ -52,6 +55,8 @@ public sealed class WindowHost : IDisposable
 
     public int Run()
     {
+        // the pictures the first frame needs are painted beside the scene's build
+        _painters = PicturePainters.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(_options));
         Raylib.InitWindow(_options.Width, _options.Height, "Parlour");
@@ -84,6 +89,8 @@ public sealed class WindowHost : IDisposable
             bot.StageReached += OnStageReached;
         }
 
+        // frames counts the pictures shown: a frame before the first picture with nothing to show
+        // (the start scene, which only opens the play scene) is run but neither drawn nor counted
         var frames = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -105,14 +112,23 @@ public sealed class WindowHost : IDisposable
             if (LevelBegan())
             {
                 // here, outside the method that compared the last level's manager with the new
-                // one, no frame on the stack still holds the last level while it is collected
+                // one, no frame on the stack still holds the last level while it is collected; at
+                // the first level start no level has gone before, and a collection would only hold
+                // back the first picture
                 var releaseStart = Stopwatch.GetTimestamp();
-                LevelMemory.Release(_frame?.Cache);
+                if (_levelStarts++ > 0)
+                {
+                    LevelMemory.Release(_frame?.Cache);
+                }
+
                 _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1), Stopwatch.GetElapsedTime(releaseStart).TotalMilliseconds);
             }
 
-            PaintAhead();
-            frames++;
+            if (_presentEnd != 0)
+            {
+                frames++;
+            }
+
             if (_options.Reloads > 0 && SoakReload(frames))
             {
                 break;
@@ -121,6 +137,11 @@ public sealed class WindowHost : IDisposable
             if ((_options.Frames > 0 && frames >= _options.Frames) || _session.Finished)
             {
                 break;
+            }
+
+            if (frames > 0 && _painters is null)
+            {
+                PaintAhead();
             }
         }
 
@@ -149,8 +170,9 @@ public sealed class WindowHost : IDisposable
     private const double PaintAheadBudgetMs = 3.0;
 
     /// <summary>
-    /// Pictures painted on first use (the cards of hidden panels, …) are painted here a few per
-    /// frame once the first frame is up, so their first showing does not wait for them.
+    /// Without painter threads (one core), pictures painted on first use (the cards of hidden
+    /// panels, …) are painted here a few per frame once the first frame is up, so their first
+    /// showing does not wait for them.
     /// </summary>
     private static void PaintAhead()
     {
@@ -348,6 +370,13 @@ public sealed class WindowHost : IDisposable
 
     private void Render()
     {
+        if (_presented == 0 && !HasAnythingToShow(World))
+        {
+            // nothing drawn yet and nothing to draw: the window waits for the game's first picture
+            return;
+        }
+
+        _presented++;
         _drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(24, 18, 16, 255));
@@ -360,6 +389,25 @@ public sealed class WindowHost : IDisposable
         _drawEnd = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _presentEnd = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Whether a frame of the world would show anything: a camera draws, or a canvas is shown.</summary>
+    private static bool HasAnythingToShow(World world)
+    {
+        if (SceneRenderer.ActiveCamera(world) is not null)
+        {
+            return true;
+        }
+
+        foreach (var root in world.Roots)
+        {
+            if (root.GameObject.ActiveInHierarchy && root.GameObject.GetComponent<Parlour.Engine.UI.Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Saves the last frame's state as a 1080 × 1920 PNG, or scaled to <see cref="LaunchOptions.ShotWidth"/>.</summary>
@@ -414,6 +462,8 @@ public sealed class WindowHost : IDisposable
         }
 
         World.RenderHook = null;
+        _painters?.Dispose();
+        _painters = null;
         _frame?.Dispose();
         _frame = null;
         _buttons?.Dispose();

@@ -32,6 +32,12 @@ public sealed class Texture2D
     /// <summary>Made by <see cref="Deferred"/>: packed once painted.</summary>
     private bool _packWhenPainted;
 
+    /// <summary>Held while a waiting texture is painted (<see cref="Paint"/>).</summary>
+    private readonly Lock _paintGate = new();
+
+    /// <summary>True while this texture's painting runs, which may read and write the texels itself.</summary>
+    private bool _painting;
+
     public Texture2D(int width, int height, string name = "")
         : this(width, height, name, allocate: true)
     {
@@ -82,6 +88,20 @@ public sealed class Texture2D
     public void Pack()
     {
         Paint();
+        PackTexels();
+    }
+
+    /// <summary>A deferred picture is kept packed once painted (before it counts as painted, so no reader sees it half done).</summary>
+    private void PackIfDeferred()
+    {
+        if (_packWhenPainted)
+        {
+            PackTexels();
+        }
+    }
+
+    private void PackTexels()
+    {
         if (_pixels is not { } texels)
         {
             return;
@@ -122,7 +142,9 @@ public sealed class Texture2D
     /// A texture painted by <paramref name="paint"/> the first time anything reads or writes its
     /// texels (the host's upload included), not now: a picture that is never shown is never painted,
     /// and one that is costs nothing until then. The host may also paint waiting ones ahead, in spare
-    /// time (<see cref="PaintNextDeferred"/>). Painting ends with <see cref="Apply"/> as usual.
+    /// time or on other threads (<see cref="PaintNextDeferred"/>), so <paramref name="paint"/> must
+    /// read nothing but its texture, its own arguments and constants. Painting ends with
+    /// <see cref="Apply"/> as usual.
     /// </summary>
     public static Texture2D Deferred(int width, int height, string name, Action<Texture2D> paint)
     {
@@ -134,12 +156,22 @@ public sealed class Texture2D
             s_pending.Enqueue(new WeakReference<Texture2D>(texture));
         }
 
+        DeferredMade?.Invoke();
         return texture;
     }
 
     /// <summary>
+    /// Raised (on the thread that made it) when a texture made by <see cref="Deferred"/> starts to
+    /// wait, for a host that paints waiting textures ahead on other threads.
+    /// </summary>
+    public static event Action? DeferredMade;
+
+    /// <summary>
     /// Paints the oldest texture made by <see cref="Deferred"/> that is still waiting and still in
-    /// use; false when none is left.
+    /// use; false when none is left. Safe on any thread, beside the game's own: a texture whose
+    /// painting has started elsewhere is left to it, and a read of a texture being painted waits for
+    /// the painting. A painting that fails here is left waiting, so that it fails again, where it is
+    /// reported, at the texture's first use.
     /// </summary>
     public static bool PaintNextDeferred()
     {
@@ -154,28 +186,87 @@ public sealed class Texture2D
                 }
             }
 
-            if (next.TryGetTarget(out var texture) && texture._paint is not null)
+            if (next.TryGetTarget(out var texture) && texture.TryPaintAhead())
             {
-                texture.Paint();
                 return true;
             }
         }
     }
 
     /// <summary>False while a texture made by <see cref="Deferred"/> waits to be painted.</summary>
-    public bool IsPainted => _paint is null;
+    public bool IsPainted => Volatile.Read(ref _paint) is null;
 
-    /// <summary>Paints a texture made by <see cref="Deferred"/> now if it has not been; otherwise nothing.</summary>
+    /// <summary>
+    /// Paints a texture made by <see cref="Deferred"/> now if it has not been; otherwise nothing.
+    /// While another thread paints it, this waits for that painting.
+    /// </summary>
     public void Paint()
     {
-        if (_paint is { } paint)
+        if (Volatile.Read(ref _paint) is null)
         {
-            _paint = null;
-            paint(this);
-            if (_packWhenPainted)
+            return;
+        }
+
+        lock (_paintGate)
+        {
+            // the painting itself reads and writes these texels: let it
+            if (_painting || _paint is not { } paint)
             {
-                Pack();
+                return;
             }
+
+            _painting = true;
+            try
+            {
+                paint(this);
+                PackIfDeferred();
+            }
+            finally
+            {
+                _painting = false;
+                Volatile.Write(ref _paint, null);
+            }
+        }
+    }
+
+    /// <summary>Paints this waiting texture unless another thread is painting it; true if it was painted here.</summary>
+    private bool TryPaintAhead()
+    {
+        if (Volatile.Read(ref _paint) is null || !_paintGate.TryEnter())
+        {
+            return false;
+        }
+
+        try
+        {
+            if (_painting || _paint is not { } paint)
+            {
+                return false;
+            }
+
+            _painting = true;
+            try
+            {
+                paint(this);
+                PackIfDeferred();
+                Volatile.Write(ref _paint, null);
+                return true;
+            }
+            catch (Exception)
+            {
+                // painted afresh, and reported, where the texture is first used
+                _pixels = null;
+                _packed = null;
+                return true;
+            }
+            finally
+            {
+                _painting = false;
+            }
+        }
+        finally
+        {
+            _paintGate.Exit();
         }
     }
 

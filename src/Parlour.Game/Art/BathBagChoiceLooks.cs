@@ -44,38 +44,35 @@ public static class BathBagChoiceLooks
 
     private static Sprite PaintBubble(int width, int height)
     {
-        var t = new Texture2D(width, height, "BathBagBubble");
-        var body = new Vector2(width * 0.54f, height * 0.6f);
-        var radii = new Vector2(width * 0.43f, height * 0.37f);
-        List<Vector2> tail = [body + new Vector2(-radii.X * 0.55f, -radii.Y * 0.55f), new(width * 0.08f, height * 0.05f), body + new Vector2(-radii.X * 0.05f, -radii.Y * 0.85f)];
-
-        // a soft shadow, then a honey rim and the cream face
-        for (var i = 6; i >= 1; i--)
+        return PaintLater.Sprite(width, height, "BathBagBubble", t =>
         {
-            var grow = i * 2f;
-            TexturePainter.FillEllipse(t, body + new Vector2(0, -7), radii + new Vector2(grow), new Color(0.29f, 0.16f, 0.08f, 0.05f));
-        }
+            var body = new Vector2(width * 0.54f, height * 0.6f);
+            var radii = new Vector2(width * 0.43f, height * 0.37f);
+            List<Vector2> tail = [body + new Vector2(-radii.X * 0.55f, -radii.Y * 0.55f), new(width * 0.08f, height * 0.05f), body + new Vector2(-radii.X * 0.05f, -radii.Y * 0.85f)];
 
-        TexturePainter.FillPolygon(t, [.. tail.Select(p => p + new Vector2(0, -5))], new Color(0.29f, 0.16f, 0.08f, 0.2f));
-        TexturePainter.FillEllipse(t, body, radii + new Vector2(7), Honey);
-        TexturePainter.FillPolygon(t, [tail[0] + new Vector2(-5, 0), tail[1] + new Vector2(-4, -5), tail[2] + new Vector2(5, 0)], Honey);
-        TexturePainter.FillEllipse(t, body, radii, TextureFill.Linear(new Vector2(0, body.Y + radii.Y), new Vector2(0, body.Y - radii.Y), Color.White, Cream));
-        TexturePainter.FillPolygon(t, tail, Cream);
-        TexturePainter.FillEllipse(t, body + new Vector2(-radii.X * 0.52f, radii.Y * 0.5f), new Vector2(radii.X * 0.16f, radii.Y * 0.09f), new Color(1, 1, 1, 0.9f));
-        t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, width, height), "BathBagBubble");
+            // a soft shadow, then a honey rim and the cream face
+            for (var i = 6; i >= 1; i--)
+            {
+                var grow = i * 2f;
+                TexturePainter.FillEllipse(t, body + new Vector2(0, -7), radii + new Vector2(grow), new Color(0.29f, 0.16f, 0.08f, 0.05f));
+            }
+
+            TexturePainter.FillPolygon(t, [.. tail.Select(p => p + new Vector2(0, -5))], new Color(0.29f, 0.16f, 0.08f, 0.2f));
+            TexturePainter.FillEllipse(t, body, radii + new Vector2(7), Honey);
+            TexturePainter.FillPolygon(t, [tail[0] + new Vector2(-5, 0), tail[1] + new Vector2(-4, -5), tail[2] + new Vector2(5, 0)], Honey);
+            TexturePainter.FillEllipse(t, body, radii, TextureFill.Linear(new Vector2(0, body.Y + radii.Y), new Vector2(0, body.Y - radii.Y), Color.White, Cream));
+            TexturePainter.FillPolygon(t, tail, Cream);
+            TexturePainter.FillEllipse(t, body + new Vector2(-radii.X * 0.52f, radii.Y * 0.5f), new Vector2(radii.X * 0.16f, radii.Y * 0.09f), new Color(1, 1, 1, 0.9f));
+        });
     }
 
-    private static Sprite PaintOptionFace(int width, int height, Color face, Color bed)
+    private static Sprite PaintOptionFace(int width, int height, Color face, Color bed) => PaintLater.Sprite(width, height, "HudCard", t =>
     {
-        var card = HudButtonLooks.Card(width, height, face, 54);
-        var t = card.Texture;
+        HudButtonLooks.PaintCard(t, face, 54);
         var m = HudButtonLooks.Margin;
         var inner = new Vector2(width * 0.5f, HudButtonLooks.BottomMargin + ((height - m - HudButtonLooks.BottomMargin) * 0.5f));
         var r = (MathF.Min(width - (2 * m), height - m - HudButtonLooks.BottomMargin) * 0.5f) - 16;
         TexturePainter.FillCircle(t, inner + new Vector2(0, -3), r, HudButtonLooks.Shade(bed, 0.9f));
         TexturePainter.FillCircle(t, inner, r, TextureFill.Radial(inner + new Vector2(-r * 0.3f, r * 0.3f), r * 1.3f, HudButtonLooks.Lighten(bed, 0.5f), bed));
-        t.Apply();
-        return card;
-    }
+    });
 }

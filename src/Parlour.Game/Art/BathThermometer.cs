@@ -121,57 +121,58 @@ public static class BathThermometer
     {
         var width = (int)(PlaqueSize.X * PixelsPerUnit);
         var height = (int)(PlaqueSize.Y * PixelsPerUnit);
-        var t = new Texture2D(width, height, "thermometer_plaque");
-        TexturePainter.Fill(t, TextureFill.Linear(new Vector2(0, 0), new Vector2(0, height), Color.FromHex("#FBEFDC"), Plate));
-        TexturePainter.StrokeRoundedRect(t, 5, 5, width - 10, height - 10, 22, 4, Color.FromHex("#E9D3B4"));
-
-        float Y(float reading) => (HeightOf(reading) + (PlaqueSize.Y * 0.5f)) * PixelsPerUnit;
-        var cx = width * 0.5f;
-        var half = ColumnHalfWidth * PixelsPerUnit;
-
-        // the column's glass outline, then each band in its own colour between its readings
-        TexturePainter.FillRoundedRect(t, cx - half - 5, Y(ColumnCold) - 5, (half * 2) + 10, Y(ColumnHot) - Y(ColumnCold) + 10, half + 5, Color.White);
-        TexturePainter.StrokeRoundedRect(t, cx - half - 5, Y(ColumnCold) - 5, (half * 2) + 10, Y(ColumnHot) - Y(ColumnCold) + 10, half + 5, 2.5f, Color.FromHex("#D8C3A6"));
-        var bands = new (float From, float To, Color Colour)[]
+        var texture = PaintLater.Texture(width, height, "thermometer_plaque", t =>
         {
-            (ColumnCold, FootBathBagScene.WarmLine, Cold),
-            (FootBathBagScene.WarmLine, FootBathBagScene.HotLine, Warm),
-            (FootBathBagScene.HotLine, FootBathBagScene.TooHotLine, Hot),
-            (FootBathBagScene.TooHotLine, ColumnHot, TooHot),
-        };
-        foreach (var (from, to, colour) in bands)
-        {
-            var y0 = Y(from);
-            var y1 = Y(to);
-            var round = from == ColumnCold || to == ColumnHot ? half : 0f;
-            var fill = TextureFill.Linear(new Vector2(cx - half, 0), new Vector2(cx + half, 0), colour, Color.Lerp(colour, Color.White, 0.35f));
-            TexturePainter.FillRoundedRect(t, cx - half, y0, half * 2, y1 - y0, round, fill);
+            TexturePainter.Fill(t, TextureFill.Linear(new Vector2(0, 0), new Vector2(0, height), Color.FromHex("#FBEFDC"), Plate));
+            TexturePainter.StrokeRoundedRect(t, 5, 5, width - 10, height - 10, 22, 4, Color.FromHex("#E9D3B4"));
 
-            // the square ends of the rounded bands, so neighbours meet flat
-            if (round > 0f)
+            float Y(float reading) => (HeightOf(reading) + (PlaqueSize.Y * 0.5f)) * PixelsPerUnit;
+            var cx = width * 0.5f;
+            var half = ColumnHalfWidth * PixelsPerUnit;
+
+            // the column's glass outline, then each band in its own colour between its readings
+            TexturePainter.FillRoundedRect(t, cx - half - 5, Y(ColumnCold) - 5, (half * 2) + 10, Y(ColumnHot) - Y(ColumnCold) + 10, half + 5, Color.White);
+            TexturePainter.StrokeRoundedRect(t, cx - half - 5, Y(ColumnCold) - 5, (half * 2) + 10, Y(ColumnHot) - Y(ColumnCold) + 10, half + 5, 2.5f, Color.FromHex("#D8C3A6"));
+            var bands = new (float From, float To, Color Colour)[]
             {
-                var flatFrom = from == ColumnCold ? y1 - half : y0;
-                TexturePainter.FillRect(t, cx - half, flatFrom, half * 2, half, fill);
+                (ColumnCold, FootBathBagScene.WarmLine, Cold),
+                (FootBathBagScene.WarmLine, FootBathBagScene.HotLine, Warm),
+                (FootBathBagScene.HotLine, FootBathBagScene.TooHotLine, Hot),
+                (FootBathBagScene.TooHotLine, ColumnHot, TooHot),
+            };
+            foreach (var (from, to, colour) in bands)
+            {
+                var y0 = Y(from);
+                var y1 = Y(to);
+                var round = from == ColumnCold || to == ColumnHot ? half : 0f;
+                var fill = TextureFill.Linear(new Vector2(cx - half, 0), new Vector2(cx + half, 0), colour, Color.Lerp(colour, Color.White, 0.35f));
+                TexturePainter.FillRoundedRect(t, cx - half, y0, half * 2, y1 - y0, round, fill);
+
+                // the square ends of the rounded bands, so neighbours meet flat
+                if (round > 0f)
+                {
+                    var flatFrom = from == ColumnCold ? y1 - half : y0;
+                    TexturePainter.FillRect(t, cx - half, flatFrom, half * 2, half, fill);
+                }
             }
-        }
 
-        var bulb = Y(BulbReading);
-        TexturePainter.FillCircle(t, new Vector2(cx, bulb), half * 2.1f, Color.White);
-        TexturePainter.FillCircle(t, new Vector2(cx, bulb), half * 1.7f, TextureFill.Radial(new Vector2(cx - 4, bulb + 4), half * 1.8f, Color.Lerp(Cold, Color.White, 0.4f), Cold));
+            var bulb = Y(BulbReading);
+            TexturePainter.FillCircle(t, new Vector2(cx, bulb), half * 2.1f, Color.White);
+            TexturePainter.FillCircle(t, new Vector2(cx, bulb), half * 1.7f, TextureFill.Radial(new Vector2(cx - 4, bulb + 4), half * 1.8f, Color.Lerp(Cold, Color.White, 0.4f), Cold));
 
-        // ticks at the band borders, a shine down the column
-        foreach (var line in new[] { FootBathBagScene.WarmLine, FootBathBagScene.HotLine, FootBathBagScene.TooHotLine })
-        {
-            TexturePainter.DrawLine(t, new Vector2(cx - half - 16, Y(line)), new Vector2(cx - half - 6, Y(line)), 3f, Ink.WithAlpha(0.7f));
-            TexturePainter.DrawLine(t, new Vector2(cx + half + 6, Y(line)), new Vector2(cx + half + 16, Y(line)), 3f, Ink.WithAlpha(0.7f));
-        }
+            // ticks at the band borders, a shine down the column
+            foreach (var line in new[] { FootBathBagScene.WarmLine, FootBathBagScene.HotLine, FootBathBagScene.TooHotLine })
+            {
+                TexturePainter.DrawLine(t, new Vector2(cx - half - 16, Y(line)), new Vector2(cx - half - 6, Y(line)), 3f, Ink.WithAlpha(0.7f));
+                TexturePainter.DrawLine(t, new Vector2(cx + half + 6, Y(line)), new Vector2(cx + half + 16, Y(line)), 3f, Ink.WithAlpha(0.7f));
+            }
 
-        TexturePainter.DrawLine(t, new Vector2(cx - (half * 0.45f), Y(ColumnCold) + 8), new Vector2(cx - (half * 0.45f), Y(ColumnHot) - 10), 3f, Color.White.WithAlpha(0.55f));
+            TexturePainter.DrawLine(t, new Vector2(cx - (half * 0.45f), Y(ColumnCold) + 8), new Vector2(cx - (half * 0.45f), Y(ColumnHot) - 10), 3f, Color.White.WithAlpha(0.55f));
 
-        Snowflake(t, new Vector2(cx, bulb));
-        Flame(t, new Vector2(cx, (Y(ColumnHot) + height) * 0.5f + 2));
-        t.Apply();
-        return t;
+            Snowflake(t, new Vector2(cx, bulb));
+            Flame(t, new Vector2(cx, (Y(ColumnHot) + height) * 0.5f + 2));
+        });
+        return texture;
     }
 
     private static void Snowflake(Texture2D t, Vector2 c)

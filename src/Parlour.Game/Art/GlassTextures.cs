@@ -18,8 +18,6 @@ public static class GlassTextures
 
     public const int Height = 322;
 
-    private static readonly Dictionary<string, Color[]> s_painted = new(StringComparer.Ordinal);
-
     private static readonly Color Cream = Color.FromHex("#FFF8EC");
     private static readonly Color Leaf = Color.FromHex("#6E9F5A");
     private static readonly Color LeafDark = Color.FromHex("#4F7D43");
@@ -48,32 +46,9 @@ public static class GlassTextures
         }
     }
 
-    /// <summary>The pane of a glass name (painted once per run of the program; each call gives its own texture).</summary>
-    public static Texture2D Paint(string name)
-    {
-        Color[]? pixels;
-        lock (s_painted)
-        {
-            s_painted.TryGetValue(name, out pixels);
-        }
-
-        var texture = new Texture2D(Width, Height, name);
-        if (pixels is null)
-        {
-            PaintPane(texture, name);
-            lock (s_painted)
-            {
-                s_painted[name] = texture.GetPixels();
-            }
-        }
-        else
-        {
-            texture.SetPixels(pixels);
-        }
-
-        texture.Apply();
-        return texture;
-    }
+    /// <summary>The pane of a glass name (painted once per run of the program, at its first use; each call gives its own texture).</summary>
+    public static Texture2D Paint(string name) =>
+        (Texture2D)PaintedCache.Get(Folder + name, () => PaintLater.Texture(Width, Height, name, t => PaintPane(t, name)));
 
     private static void PaintPane(Texture2D t, string name)
     {

@@ -45,7 +45,7 @@ public static class HudButtonLooks
     public static Sprite Card(int width, int height, Color face, float radius) =>
         new(Texture2D.Deferred(width, height, "HudCard", texture => PaintCard(texture, face, radius)), new SpriteRect(0, 0, width, height), "HudCard");
 
-    private static void PaintCard(Texture2D texture, Color face, float radius)
+    internal static void PaintCard(Texture2D texture, Color face, float radius)
     {
         var width = texture.Width;
         var height = texture.Height;

@@ -13,110 +13,110 @@ public static class HudIcons
 
     public static Sprite Coin(int size)
     {
-        var t = new Texture2D(size, size, "HudCoin");
-        var c = new Vector2(size * 0.5f);
-        var r = size * 0.46f;
-        TexturePainter.FillCircle(t, c + new Vector2(0, -size * 0.03f), r, GoldDark);
-        TexturePainter.FillCircle(t, c, r, TextureFill.Linear(new Vector2(0, size), Vector2.Zero, GoldLight, Gold));
-        TexturePainter.StrokeCircle(t, c, r * 0.78f, size * 0.045f, GoldDark with { A = 0.75f });
-        YenMark(t, c, size * 0.3f, size * 0.085f, GoldDark);
-        // a glint at the top left
-        TexturePainter.FillEllipse(t, c + new Vector2(-r * 0.45f, r * 0.5f), new Vector2(r * 0.2f, r * 0.1f), new Color(1, 1, 1, 0.7f));
-        t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, size, size), "HudCoin");
+        return PaintLater.Sprite(size, size, "HudCoin", t =>
+        {
+            var c = new Vector2(size * 0.5f);
+            var r = size * 0.46f;
+            TexturePainter.FillCircle(t, c + new Vector2(0, -size * 0.03f), r, GoldDark);
+            TexturePainter.FillCircle(t, c, r, TextureFill.Linear(new Vector2(0, size), Vector2.Zero, GoldLight, Gold));
+            TexturePainter.StrokeCircle(t, c, r * 0.78f, size * 0.045f, GoldDark with { A = 0.75f });
+            YenMark(t, c, size * 0.3f, size * 0.085f, GoldDark);
+            // a glint at the top left
+            TexturePainter.FillEllipse(t, c + new Vector2(-r * 0.45f, r * 0.5f), new Vector2(r * 0.2f, r * 0.1f), new Color(1, 1, 1, 0.7f));
+        });
     }
 
     public static Sprite Note()
     {
         const int w = 168;
         const int h = 96;
-        var t = new Texture2D(w, h, "HudNote");
-        var paper = Color.FromHex("#8FD1A6");
-        var ink = Color.FromHex("#2F7D5B");
-        TexturePainter.FillRoundedRect(t, 4, 2, w - 8, h - 8, 10, ink with { A = 0.35f });
-        TexturePainter.FillRoundedRect(t, 4, 6, w - 8, h - 10, 10, TextureFill.Linear(new Vector2(0, h), Vector2.Zero, Color.FromHex("#B9E6C6"), paper));
-        TexturePainter.StrokeRoundedRect(t, 13, 15, w - 26, h - 28, 6, 3, ink with { A = 0.7f });
-        TexturePainter.FillCircle(t, new Vector2(w * 0.5f, (h * 0.5f) + 2), 26, Color.FromHex("#E9F7EC"));
-        YenMark(t, new Vector2(w * 0.5f, (h * 0.5f) + 2), 17, 5.5f, ink);
-        TexturePainter.FillCircle(t, new Vector2(30, (h * 0.5f) + 2), 7, ink with { A = 0.55f });
-        TexturePainter.FillCircle(t, new Vector2(w - 30, (h * 0.5f) + 2), 7, ink with { A = 0.55f });
-        t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, w, h), "HudNote");
+        return PaintLater.Sprite(w, h, "HudNote", t =>
+        {
+            var paper = Color.FromHex("#8FD1A6");
+            var ink = Color.FromHex("#2F7D5B");
+            TexturePainter.FillRoundedRect(t, 4, 2, w - 8, h - 8, 10, ink with { A = 0.35f });
+            TexturePainter.FillRoundedRect(t, 4, 6, w - 8, h - 10, 10, TextureFill.Linear(new Vector2(0, h), Vector2.Zero, Color.FromHex("#B9E6C6"), paper));
+            TexturePainter.StrokeRoundedRect(t, 13, 15, w - 26, h - 28, 6, 3, ink with { A = 0.7f });
+            TexturePainter.FillCircle(t, new Vector2(w * 0.5f, (h * 0.5f) + 2), 26, Color.FromHex("#E9F7EC"));
+            YenMark(t, new Vector2(w * 0.5f, (h * 0.5f) + 2), 17, 5.5f, ink);
+            TexturePainter.FillCircle(t, new Vector2(30, (h * 0.5f) + 2), 7, ink with { A = 0.55f });
+            TexturePainter.FillCircle(t, new Vector2(w - 30, (h * 0.5f) + 2), 7, ink with { A = 0.55f });
+        });
     }
 
     public static Sprite Gear(int size)
     {
-        var t = new Texture2D(size, size, "HudGear");
-        var c = new Vector2(size * 0.5f);
-        var outer = size * 0.44f;
-        var inner = size * 0.33f;
-        var teeth = new List<Vector2>();
-        const int count = 8;
-        for (var i = 0; i < count * 4; i++)
+        return PaintLater.Sprite(size, size, "HudGear", t =>
         {
-            var a = (i / (float)(count * 4)) * MathF.Tau;
-            var rad = (i % 4) is 0 or 1 ? outer : inner;
-            teeth.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad);
-        }
+            var c = new Vector2(size * 0.5f);
+            var outer = size * 0.44f;
+            var inner = size * 0.33f;
+            var teeth = new List<Vector2>();
+            const int count = 8;
+            for (var i = 0; i < count * 4; i++)
+            {
+                var a = (i / (float)(count * 4)) * MathF.Tau;
+                var rad = (i % 4) is 0 or 1 ? outer : inner;
+                teeth.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad);
+            }
 
-        TexturePainter.FillPolygon(t, teeth, Brown);
-        TexturePainter.FillCircle(t, c, inner * 0.98f, Brown);
-        ClearCircle(t, c, size * 0.14f);
-        t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, size, size), "HudGear");
+            TexturePainter.FillPolygon(t, teeth, Brown);
+            TexturePainter.FillCircle(t, c, inner * 0.98f, Brown);
+            ClearCircle(t, c, size * 0.14f);
+        });
     }
 
     public static Sprite Reset(int size)
     {
-        var t = new Texture2D(size, size, "HudReset");
-        var c = new Vector2(size * 0.5f);
-        var r = size * 0.3f;
-        var arc = new List<Vector2>();
-        for (var i = 0; i <= 24; i++)
+        return PaintLater.Sprite(size, size, "HudReset", t =>
         {
-            var a = MathF.PI * (0.35f + (1.55f * i / 24f));
-            arc.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
-        }
+            var c = new Vector2(size * 0.5f);
+            var r = size * 0.3f;
+            var arc = new List<Vector2>();
+            for (var i = 0; i <= 24; i++)
+            {
+                var a = MathF.PI * (0.35f + (1.55f * i / 24f));
+                arc.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+            }
 
-        TexturePainter.DrawPolyline(t, arc, size * 0.11f, Brown);
-        var tip = c + new Vector2(MathF.Cos(MathF.PI * 0.35f), MathF.Sin(MathF.PI * 0.35f)) * r;
-        TexturePainter.FillPolygon(t, [tip + new Vector2(-size * 0.2f, size * 0.06f), tip + new Vector2(size * 0.08f, size * 0.14f), tip + new Vector2(size * 0.02f, -size * 0.16f)], Brown);
-        t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, size, size), "HudReset");
+            TexturePainter.DrawPolyline(t, arc, size * 0.11f, Brown);
+            var tip = c + new Vector2(MathF.Cos(MathF.PI * 0.35f), MathF.Sin(MathF.PI * 0.35f)) * r;
+            TexturePainter.FillPolygon(t, [tip + new Vector2(-size * 0.2f, size * 0.06f), tip + new Vector2(size * 0.08f, size * 0.14f), tip + new Vector2(size * 0.02f, -size * 0.16f)], Brown);
+        });
     }
 
     /// <summary>A fingertip with two ripples: "touch here".</summary>
     public static Sprite Tap(int size)
     {
-        var t = new Texture2D(size, size, "HudTap");
-        var c = new Vector2(size * 0.5f, size * 0.56f);
-        var teal = HudPalette.Teal;
-        TexturePainter.StrokeCircle(t, c, size * 0.4f, size * 0.05f, teal with { A = 0.35f });
-        TexturePainter.StrokeCircle(t, c, size * 0.28f, size * 0.06f, teal with { A = 0.65f });
-        TexturePainter.FillCircle(t, c, size * 0.15f, teal);
-        TexturePainter.FillCircle(t, c + new Vector2(-size * 0.04f, size * 0.05f), size * 0.05f, new Color(1, 1, 1, 0.6f));
-        t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, size, size), "HudTap");
+        return PaintLater.Sprite(size, size, "HudTap", t =>
+        {
+            var c = new Vector2(size * 0.5f, size * 0.56f);
+            var teal = HudPalette.Teal;
+            TexturePainter.StrokeCircle(t, c, size * 0.4f, size * 0.05f, teal with { A = 0.35f });
+            TexturePainter.StrokeCircle(t, c, size * 0.28f, size * 0.06f, teal with { A = 0.65f });
+            TexturePainter.FillCircle(t, c, size * 0.15f, teal);
+            TexturePainter.FillCircle(t, c + new Vector2(-size * 0.04f, size * 0.05f), size * 0.05f, new Color(1, 1, 1, 0.6f));
+        });
     }
 
     /// <summary>A warm radial glow with rays, behind a praise word.</summary>
     public static Sprite Glow(int w, int h)
     {
-        var t = new Texture2D(w, h, "HudGlow");
-        var c = new Vector2(w * 0.5f, h * 0.5f);
-        for (var i = 0; i < 12; i++)
+        return PaintLater.Sprite(w, h, "HudGlow", t =>
         {
-            var a = i / 12f * MathF.Tau;
-            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var n = new Vector2(-d.Y, d.X);
-            var far = c + (d * new Vector2(w * 0.5f, h * 0.5f));
-            TexturePainter.FillPolygon(t, [c, far + (n * 26f), far - (n * 26f)], new Color(1f, 0.93f, 0.6f, 0.28f));
-        }
+            var c = new Vector2(w * 0.5f, h * 0.5f);
+            for (var i = 0; i < 12; i++)
+            {
+                var a = i / 12f * MathF.Tau;
+                var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                var n = new Vector2(-d.Y, d.X);
+                var far = c + (d * new Vector2(w * 0.5f, h * 0.5f));
+                TexturePainter.FillPolygon(t, [c, far + (n * 26f), far - (n * 26f)], new Color(1f, 0.93f, 0.6f, 0.28f));
+            }
 
-        TexturePainter.FillEllipse(t, c, new Vector2(w * 0.42f, h * 0.4f),
-            TextureFill.Radial(c, w * 0.42f, new Color(1f, 0.95f, 0.7f, 0.85f), new Color(1f, 0.8f, 0.45f, 0f)));
-        t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, w, h), "HudGlow");
+            TexturePainter.FillEllipse(t, c, new Vector2(w * 0.42f, h * 0.4f),
+                TextureFill.Radial(c, w * 0.42f, new Color(1f, 0.95f, 0.7f, 0.85f), new Color(1f, 0.8f, 0.45f, 0f)));
+        });
     }
 
     /// <summary>The yen mark: a V on a stem with two bars.</summary>

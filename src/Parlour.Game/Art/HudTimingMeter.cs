@@ -48,53 +48,53 @@ public static class HudTimingMeter
 
     private static Sprite PaintTube(int width, int height)
     {
-        var t = new Texture2D(width, height, "TimingMeterTube");
-        var r = height * 0.5f;
+        return PaintLater.Sprite(width, height, "TimingMeterTube", t =>
+        {
+            var r = height * 0.5f;
 
-        // a light top and a slightly shaded bottom, so a tint reads as a rounded tube
-        TexturePainter.FillRoundedRect(t, 0, 0, width, height, r,
-            TextureFill.Linear(new Vector2(0, height), Vector2.Zero, Color.White, new Color(0.8f, 0.8f, 0.8f, 1f)));
-        TexturePainter.FillRoundedRect(t, 0, 0, width, height * 0.22f, height * 0.11f, new Color(0f, 0f, 0f, 0.08f));
-        t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, width, height), "TimingMeterTube");
+            // a light top and a slightly shaded bottom, so a tint reads as a rounded tube
+            TexturePainter.FillRoundedRect(t, 0, 0, width, height, r,
+                TextureFill.Linear(new Vector2(0, height), Vector2.Zero, Color.White, new Color(0.8f, 0.8f, 0.8f, 1f)));
+            TexturePainter.FillRoundedRect(t, 0, 0, width, height * 0.22f, height * 0.11f, new Color(0f, 0f, 0f, 0.08f));
+        });
     }
 
     private static Sprite PaintFrame(int width, int height)
     {
-        var t = new Texture2D(width, height, "TimingMeterFrame");
-        var r = height * 0.5f;
-        const float rim = 6f;
-        TexturePainter.StrokeRoundedRect(t, rim * 0.5f, rim * 0.5f, width - rim, height - rim, r - (rim * 0.5f), rim, Rim);
+        return PaintLater.Sprite(width, height, "TimingMeterFrame", t =>
+        {
+            var r = height * 0.5f;
+            const float rim = 6f;
+            TexturePainter.StrokeRoundedRect(t, rim * 0.5f, rim * 0.5f, width - rim, height - rim, r - (rim * 0.5f), rim, Rim);
 
-        // the shine along the top of the tube
-        var shine = height * 0.22f;
-        TexturePainter.FillRoundedRect(t, r * 0.8f, height - rim - shine - 3f, width - (r * 1.6f), shine, shine * 0.5f,
-            TextureFill.Linear(new Vector2(0, height - rim), new Vector2(0, height - rim - shine), new Color(1, 1, 1, 0.6f), new Color(1, 1, 1, 0.12f)));
-        t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, width, height), "TimingMeterFrame");
+            // the shine along the top of the tube
+            var shine = height * 0.22f;
+            TexturePainter.FillRoundedRect(t, r * 0.8f, height - rim - shine - 3f, width - (r * 1.6f), shine, shine * 0.5f,
+                TextureFill.Linear(new Vector2(0, height - rim), new Vector2(0, height - rim - shine), new Color(1, 1, 1, 0.6f), new Color(1, 1, 1, 0.12f)));
+        });
     }
 
     private static Sprite PaintNeedle(int width, int height)
     {
-        var t = new Texture2D(width, height, "TimingMeterNeedle");
-        var cx = width * 0.5f;
-        var stem = width * 0.2f;
-        var head = height * 0.24f;
-        var bottom = height * 0.1f;
-        var headBase = height - head - 6f;
-        Vector2[] triangle = [new(cx - (width * 0.4f), height - 6f), new(cx + (width * 0.4f), height - 6f), new(cx, headBase - (head * 0.3f))];
+        return PaintLater.Sprite(width, height, "TimingMeterNeedle", t =>
+        {
+            var cx = width * 0.5f;
+            var stem = width * 0.2f;
+            var head = height * 0.24f;
+            var bottom = height * 0.1f;
+            var headBase = height - head - 6f;
+            Vector2[] triangle = [new(cx - (width * 0.4f), height - 6f), new(cx + (width * 0.4f), height - 6f), new(cx, headBase - (head * 0.3f))];
 
-        // a white outline first, then the dark face
-        TexturePainter.DrawLine(t, new Vector2(cx, bottom), new Vector2(cx, headBase), stem + 8f, Color.White);
-        TexturePainter.DrawPolyline(t, triangle, 9f, Color.White, closed: true);
-        TexturePainter.FillPolygon(t, triangle, Color.White);
-        TexturePainter.DrawLine(t, new Vector2(cx, bottom), new Vector2(cx, headBase), stem, NeedleFace);
-        TexturePainter.FillPolygon(t, triangle, NeedleFace);
-        TexturePainter.FillCircle(t, new Vector2(cx, bottom), stem * 0.85f, NeedleFace);
+            // a white outline first, then the dark face
+            TexturePainter.DrawLine(t, new Vector2(cx, bottom), new Vector2(cx, headBase), stem + 8f, Color.White);
+            TexturePainter.DrawPolyline(t, triangle, 9f, Color.White, closed: true);
+            TexturePainter.FillPolygon(t, triangle, Color.White);
+            TexturePainter.DrawLine(t, new Vector2(cx, bottom), new Vector2(cx, headBase), stem, NeedleFace);
+            TexturePainter.FillPolygon(t, triangle, NeedleFace);
+            TexturePainter.FillCircle(t, new Vector2(cx, bottom), stem * 0.85f, NeedleFace);
 
-        // a glint on the head
-        TexturePainter.FillEllipse(t, new Vector2(cx - (width * 0.12f), height - (head * 0.35f)), new Vector2(width * 0.1f, head * 0.12f), new Color(1, 1, 1, 0.45f));
-        t.Apply();
-        return new Sprite(t, new SpriteRect(0, 0, width, height), "TimingMeterNeedle");
+            // a glint on the head
+            TexturePainter.FillEllipse(t, new Vector2(cx - (width * 0.12f), height - (head * 0.35f)), new Vector2(width * 0.1f, head * 0.12f), new Color(1, 1, 1, 0.45f));
+        });
     }
 }

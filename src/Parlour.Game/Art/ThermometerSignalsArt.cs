@@ -162,23 +162,23 @@ public static class ThermometerSignalsArt
 
     private static Texture2D PaintSoftPanel(int width, int height)
     {
-        var t = new Texture2D(width, height, "soft_panel");
-        var feather = MathF.Min(width, height) * 0.32f;
-        var half = new Vector2(width, height) * 0.5f;
-        var corner = feather * 1.1f;
-        for (var y = 0; y < height; y++)
+        var texture = PaintLater.Texture(width, height, "soft_panel", t =>
         {
-            for (var x = 0; x < width; x++)
+            var feather = MathF.Min(width, height) * 0.32f;
+            var half = new Vector2(width, height) * 0.5f;
+            var corner = feather * 1.1f;
+            for (var y = 0; y < height; y++)
             {
-                // distance outside a rounded rectangle inset by the feather
-                var q = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - half) - (half - new Vector2(feather + corner));
-                var outside = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - corner;
-                var a = Math.Clamp(1f - (outside / feather), 0f, 1f);
-                t.SetPixel(x, y, Color.White.WithAlpha(a * a * (3f - (2f * a))));
+                for (var x = 0; x < width; x++)
+                {
+                    // distance outside a rounded rectangle inset by the feather
+                    var q = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - half) - (half - new Vector2(feather + corner));
+                    var outside = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - corner;
+                    var a = Math.Clamp(1f - (outside / feather), 0f, 1f);
+                    t.SetPixel(x, y, Color.White.WithAlpha(a * a * (3f - (2f * a))));
+                }
             }
-        }
-
-        t.Apply();
-        return t;
+        });
+        return texture;
     }
 }

@@ -58,6 +58,69 @@ public class DeferredTextureTests
     }
 
     [Fact]
+    public void Textures_painted_ahead_on_other_threads_are_painted_once_and_a_reader_sees_them_whole()
+    {
+        var paints = 0;
+        var textures = Enumerable.Range(0, 64).Select(i => Texture2D.Deferred(32, 32, "ahead" + i, t =>
+        {
+            Interlocked.Increment(ref paints);
+            for (var y = 0; y < t.Height; y++)
+            {
+                for (var x = 0; x < t.Width; x++)
+                {
+                    // each texel read back as it is painted, as the game's paintings do
+                    var under = t.GetPixel(x, y);
+                    t.SetPixel(x, y, under with { R = 1, A = 1 });
+                }
+            }
+
+            t.Apply();
+        })).ToList();
+
+        var painters = Enumerable.Range(0, 4).Select(_ => new Thread(() =>
+        {
+            while (Texture2D.PaintNextDeferred())
+            {
+            }
+        })).ToList();
+        painters.ForEach(p => p.Start());
+
+        // meanwhile the game's thread reads them in the opposite order, waiting for any being painted
+        for (var i = textures.Count - 1; i >= 0; i--)
+        {
+            Assert.All(textures[i].GetPixels(), c => Assert.Equal(Red, c));
+        }
+
+        painters.ForEach(p => p.Join());
+        Assert.Equal(textures.Count, paints);
+        Assert.All(textures, t => Assert.Equal(1, t.Version));
+    }
+
+    [Fact]
+    public void A_painting_that_fails_ahead_is_left_to_fail_where_the_texture_is_first_used()
+    {
+        var tries = 0;
+        var texture = Texture2D.Deferred(2, 2, "broken", _ =>
+        {
+            tries++;
+            throw new InvalidOperationException("no paint");
+        });
+
+        var painter = new Thread(() =>
+        {
+            while (Texture2D.PaintNextDeferred())
+            {
+            }
+        });
+        painter.Start();
+        painter.Join();
+        Assert.Equal(1, tries);
+        Assert.False(texture.IsPainted);
+        Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
+        Assert.Equal(2, tries);
+    }
+
+    [Fact]
     public void A_share_copy_reads_the_original_painted_late_and_a_write_to_either_leaves_the_other_alone()
     {
         var paints = 0;
