@@ -32,6 +32,9 @@ internal static class CustomerFace
         Neutral(new Painter(t, 0, QuarterHeight));
         Unhappy(new Painter(t, QuarterWidth, QuarterHeight));
         t.Apply();
+
+        // finished: kept at eight bits, a quarter of the memory (half a million texels a face)
+        t.Pack();
         return t;
     }
 
