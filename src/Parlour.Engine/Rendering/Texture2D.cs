@@ -5,6 +5,11 @@ namespace Parlour.Engine.Rendering;
 /// coordinates). Stored components are clamped to [0, 1]. Reads outside the texture follow
 /// <see cref="WrapMode"/>; writes outside are ignored. Call <see cref="Apply"/> after editing so the host
 /// uploads the new texels.
+/// <para>
+/// Texels are written at full precision. A finished picture is kept at eight bits a component instead,
+/// as the GPU gets it, in a quarter of the memory (<see cref="Pack"/>: a deferred picture once painted,
+/// a painting once copies share it); a later write goes back to full precision, from those values.
+/// </para>
 /// </summary>
 public sealed class Texture2D
 {
@@ -14,12 +19,18 @@ public sealed class Texture2D
     /// <summary>Held while a texture hands its texels over for sharing.</summary>
     private static readonly object s_shareLock = new();
 
-    /// <summary>This texture's own texels, or null while it reads <see cref="_shared"/>.</summary>
+    /// <summary>This texture's texels at full precision, or null while it reads <see cref="_packed"/>.</summary>
     private Color[]? _pixels;
 
-    /// <summary>Texels shared with other textures (<see cref="Shared"/>), copied into <see cref="_pixels"/> at the first write.</summary>
-    private Color[]? _shared;
+    /// <summary>
+    /// The texels as 8-bit RGBA, bottom row first, which never change (a finished picture's; perhaps
+    /// read by other textures too, <see cref="ShareCopy"/>); unpacked into <see cref="_pixels"/> at the first write.
+    /// </summary>
+    private byte[]? _packed;
     private Action<Texture2D>? _paint;
+
+    /// <summary>Made by <see cref="Deferred"/>: packed once painted.</summary>
+    private bool _packWhenPainted;
 
     /// <summary>Held while a waiting texture is painted (<see cref="Paint"/>).</summary>
     private readonly Lock _paintGate = new();
@@ -43,73 +54,87 @@ public sealed class Texture2D
     }
 
     /// <summary>
-    /// A texture whose texels are the array <paramref name="texels"/> gives (stored values, bottom row
-    /// first), asked for at the first use as with <see cref="Deferred"/>. Every texture made from the
-    /// same array shares it for reading; the first write to one makes that one its own copy, so a
-    /// texture painted on never changes the others.
-    /// </summary>
-    public static Texture2D Shared(int width, int height, string name, Func<Color[]> texels)
-    {
-        ArgumentNullException.ThrowIfNull(texels);
-        var texture = new Texture2D(width, height, name, allocate: false);
-        texture._paint = t =>
-        {
-            var shared = texels();
-            if (shared.Length != t.Width * t.Height)
-            {
-                throw new InvalidOperationException($"texture '{t.Name}' has {t.Width * t.Height} texels, not {shared.Length}");
-            }
-
-            t._shared = shared;
-            t.Apply();
-        };
-        return texture;
-    }
-
-    /// <summary>
     /// A new texture of this one's size, name, wrapping and filtering that reads this one's texels —
-    /// asked for at its first use, as with <see cref="Shared"/>, so a picture still waiting to be
-    /// painted (<see cref="Deferred"/>) is painted only then — without copying them. The first write
-    /// to either gives the written one a copy of its own, so neither ever sees the other's changes.
+    /// asked for at its first use, so a picture still waiting to be painted (<see cref="Deferred"/>) is
+    /// painted only then — without copying them: both read them packed (<see cref="Pack"/>). The first
+    /// write to either gives the written one a copy of its own, so neither sees the other's changes.
     /// </summary>
     public Texture2D ShareCopy()
     {
         var copy = new Texture2D(Width, Height, Name, allocate: false) { WrapMode = WrapMode, Filter = Filter };
         copy._paint = t =>
         {
-            t._shared = TexelsToShare();
+            t._packed = TexelsToShare();
             t.Apply();
         };
         return copy;
     }
 
-    /// <summary>This texture's texels, from now on read as shared: its own next write copies them first.</summary>
-    private Color[] TexelsToShare()
+    /// <summary>This texture's texels packed, from now on read as shared: its own next write copies them first.</summary>
+    private byte[] TexelsToShare()
     {
         lock (s_shareLock)
         {
-            Paint();
-            if (_pixels is { } own)
-            {
-                _shared = own;
-                _pixels = null;
-            }
-
-            return _shared ??= new Color[Width * Height];
+            Pack();
+            return _packed ??= new byte[Width * Height * 4];
         }
     }
 
     /// <summary>
-    /// The texel array this texture reads in common with others (<see cref="Shared"/>,
-    /// <see cref="ShareCopy"/>), painted first if it waits; null once it has texels of its own. Textures
-    /// giving the same object show the same picture, so a host may keep one GPU copy for all of them.
+    /// Keeps the texels at eight bits a component (as the GPU gets them) instead of full precision, in
+    /// a quarter of the memory: for a picture that is finished. Reads then give those 8-bit values; a
+    /// later write first unpacks them. Painted first if it waits; nothing if already packed.
+    /// </summary>
+    public void Pack()
+    {
+        Paint();
+        PackTexels();
+    }
+
+    /// <summary>A deferred picture is kept packed once painted (before it counts as painted, so no reader sees it half done).</summary>
+    private void PackIfDeferred()
+    {
+        if (_packWhenPainted)
+        {
+            PackTexels();
+        }
+    }
+
+    private void PackTexels()
+    {
+        if (_pixels is not { } texels)
+        {
+            return;
+        }
+
+        var packed = new byte[texels.Length * 4];
+        for (var i = 0; i < texels.Length; i++)
+        {
+            var c = texels[i];
+            packed[(i * 4) + 0] = ToByte(c.R);
+            packed[(i * 4) + 1] = ToByte(c.G);
+            packed[(i * 4) + 2] = ToByte(c.B);
+            packed[(i * 4) + 3] = ToByte(c.A);
+        }
+
+        _packed = packed;
+        _pixels = null;
+    }
+
+    /// <summary>Whether the texels are kept packed at eight bits (<see cref="Pack"/>) now.</summary>
+    public bool IsPacked => _pixels is null && _packed is not null;
+
+    /// <summary>
+    /// The packed texels this texture reads (painted first if it waits), which never change while it
+    /// reads them: the copies of one painting (<see cref="ShareCopy"/>) give the same object, so a host
+    /// may keep one GPU copy for all of them. Null while the texels are at full precision.
     /// </summary>
     public object? SharedTexels
     {
         get
         {
             Paint();
-            return _pixels is null ? _shared : null;
+            return _pixels is null ? _packed : null;
         }
     }
 
@@ -124,7 +149,8 @@ public sealed class Texture2D
     public static Texture2D Deferred(int width, int height, string name, Action<Texture2D> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        var texture = new Texture2D(width, height, name) { _paint = paint };
+        // nothing is held for it until it is painted, and once painted it is kept packed
+        var texture = new Texture2D(width, height, name, allocate: false) { _paint = paint, _packWhenPainted = true };
         lock (s_pending)
         {
             s_pending.Enqueue(new WeakReference<Texture2D>(texture));
@@ -193,6 +219,7 @@ public sealed class Texture2D
             try
             {
                 paint(this);
+                PackIfDeferred();
             }
             finally
             {
@@ -221,6 +248,7 @@ public sealed class Texture2D
             try
             {
                 paint(this);
+                PackIfDeferred();
                 Volatile.Write(ref _paint, null);
                 return true;
             }
@@ -228,7 +256,7 @@ public sealed class Texture2D
             {
                 // painted afresh, and reported, where the texture is first used
                 _pixels = null;
-                _shared = null;
+                _packed = null;
                 return true;
             }
             finally
@@ -242,17 +270,19 @@ public sealed class Texture2D
         }
     }
 
-    /// <summary>The texels to read, painted first if they are still waiting.</summary>
-    private Color[] Texels
+    /// <summary>The texel at index <paramref name="i"/> as stored, painted first if it waits (clear when nothing was ever written).</summary>
+    private Color Read(int i)
     {
-        get
+        Paint();
+        if (_pixels is { } texels)
         {
-            Paint();
-            return _pixels ?? _shared ?? (_pixels = new Color[Width * Height]);
+            return texels[i];
         }
+
+        return _packed is { } packed ? Unpack(packed, i) : default;
     }
 
-    /// <summary>The texels to write: this texture's own, copied from the shared ones at the first write.</summary>
+    /// <summary>The texels to write at full precision: unpacked (from shared ones a copy of this texture's own) at the first write.</summary>
     private Color[] OwnTexels
     {
         get
@@ -260,13 +290,25 @@ public sealed class Texture2D
             Paint();
             if (_pixels is null)
             {
-                _pixels = _shared is { } shared ? (Color[])shared.Clone() : new Color[Width * Height];
-                _shared = null;
+                var texels = new Color[Width * Height];
+                if (_packed is { } packed)
+                {
+                    for (var i = 0; i < texels.Length; i++)
+                    {
+                        texels[i] = Unpack(packed, i);
+                    }
+                }
+
+                _pixels = texels;
+                _packed = null;
             }
 
             return _pixels;
         }
     }
+
+    private static Color Unpack(byte[] packed, int i) =>
+        new(packed[i * 4] / 255f, packed[(i * 4) + 1] / 255f, packed[(i * 4) + 2] / 255f, packed[(i * 4) + 3] / 255f);
 
     public int Width { get; }
 
@@ -283,11 +325,18 @@ public sealed class Texture2D
     /// <summary>Bumped by <see cref="Apply"/>; the host re-uploads when it differs from its copy.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The texels, row by row from the bottom row up.</summary>
-    public ReadOnlySpan<Color> Pixels => Texels;
+    /// <summary>The texels, row by row from the bottom row up (a copy while they are packed).</summary>
+    public ReadOnlySpan<Color> Pixels
+    {
+        get
+        {
+            Paint();
+            return _pixels ?? GetPixels();
+        }
+    }
 
     /// <summary>The texel at (x, y); outside the texture the coordinates are clamped or wrapped.</summary>
-    public Color GetPixel(int x, int y) => Texels[Index(x, y)];
+    public Color GetPixel(int x, int y) => Read(Index(x, y));
 
     /// <summary>Writes a texel, each component clamped to [0, 1]; outside the texture nothing happens.</summary>
     public void SetPixel(int x, int y, Color color)
@@ -321,7 +370,22 @@ public sealed class Texture2D
         : GetPixelBilinear(u, v);
 
     /// <summary>A copy of all texels, bottom row first.</summary>
-    public Color[] GetPixels() => (Color[])Texels.Clone();
+    public Color[] GetPixels()
+    {
+        Paint();
+        if (_pixels is { } texels)
+        {
+            return (Color[])texels.Clone();
+        }
+
+        var copy = new Color[Width * Height];
+        for (var i = 0; i < copy.Length; i++)
+        {
+            copy[i] = Read(i);
+        }
+
+        return copy;
+    }
 
     /// <summary>Replaces all texels (bottom row first), clamping each component.</summary>
     public void SetPixels(Color[] pixels)
@@ -341,7 +405,18 @@ public sealed class Texture2D
     }
 
     /// <summary>Sets every texel to one colour.</summary>
-    public void Fill(Color color) => Array.Fill(OwnTexels, Stored(color));
+    public void Fill(Color color)
+    {
+        Paint();
+        if (_pixels is null)
+        {
+            // every texel is written: nothing packed needs unpacking first
+            _pixels = new Color[Width * Height];
+            _packed = null;
+        }
+
+        Array.Fill(_pixels, Stored(color));
+    }
 
     /// <summary>Marks the texels as changed so the host uploads them again.</summary>
     public void Apply() => Version++;
@@ -363,10 +438,17 @@ public sealed class Texture2D
     /// </summary>
     public void CopyRgba8(Span<byte> destination, bool topRowFirst = true)
     {
-        var texels = Texels;
-        if (destination.Length < texels.Length * 4)
+        var size = Width * Height * 4;
+        if (destination.Length < size)
         {
-            throw new ArgumentException($"texture '{Name}' needs {texels.Length * 4} bytes, not {destination.Length}", nameof(destination));
+            throw new ArgumentException($"texture '{Name}' needs {size} bytes, not {destination.Length}", nameof(destination));
+        }
+
+        Paint();
+        if (_pixels is not { } texels)
+        {
+            CopyPacked(destination, topRowFirst);
+            return;
         }
 
         var at = 0;
@@ -379,6 +461,27 @@ public sealed class Texture2D
                 destination[at++] = ToByte(c.G);
                 destination[at++] = ToByte(c.B);
                 destination[at++] = ToByte(c.A);
+            }
+        }
+    }
+
+    /// <summary>The packed texels (none: all clear) in the row order asked for.</summary>
+    private void CopyPacked(Span<byte> destination, bool topRowFirst)
+    {
+        var row = Width * 4;
+        if (_packed is not { } packed)
+        {
+            destination[..(row * Height)].Clear();
+        }
+        else if (!topRowFirst)
+        {
+            packed.CopyTo(destination);
+        }
+        else
+        {
+            for (var y = 0; y < Height; y++)
+            {
+                packed.AsSpan((Height - 1 - y) * row, row).CopyTo(destination.Slice(y * row, row));
             }
         }
     }

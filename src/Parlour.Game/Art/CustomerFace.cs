@@ -22,7 +22,7 @@ internal static class CustomerFace
     private static readonly Color Tongue = Color.FromHex("#EE8A8A");
     private static readonly Color Blush = Color.FromHex("#F29A9A");
 
-    /// <summary>The atlas for one skin colour, painted at its first use.</summary>
+    /// <summary>The atlas for one skin colour, painted at its first use (and then kept at eight bits, as every deferred picture).</summary>
     public static Texture2D Atlas(Color skin, string name) => PaintLater.Texture(QuarterWidth * 2, QuarterHeight * 2, name, t =>
     {
         t.Fill(skin);

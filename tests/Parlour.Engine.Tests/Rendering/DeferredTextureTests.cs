@@ -121,35 +121,6 @@ public class DeferredTextureTests
     }
 
     [Fact]
-    public void Textures_sharing_one_painting_read_it_and_a_write_to_one_leaves_the_others_alone()
-    {
-        var asked = 0;
-        var painting = new[] { Red, Red, Color.White, Color.White };
-        Color[] Texels()
-        {
-            asked++;
-            return painting;
-        }
-
-        var a = Texture2D.Shared(2, 2, "a", Texels);
-        var b = Texture2D.Shared(2, 2, "b", Texels);
-        Assert.Equal(0, asked);
-        Assert.Equal(Red, a.GetPixel(1, 0));
-        Assert.Equal(Color.White, b.GetPixel(0, 1));
-
-        a.SetPixel(1, 0, Color.White);
-        Assert.Equal(Color.White, a.GetPixel(1, 0));
-        Assert.Equal(Red, b.GetPixel(1, 0));
-        Assert.Equal(Red, painting[1]);
-
-        TexturePainter.Fill(b, Color.White);
-        Assert.All(b.GetPixels(), c => Assert.Equal(Color.White, c));
-        Assert.Equal(Red, painting[0]);
-        Assert.Equal(2, asked);
-        Assert.Throws<InvalidOperationException>(() => Texture2D.Shared(3, 3, "wrong", Texels).GetPixel(0, 0));
-    }
-
-    [Fact]
     public void A_share_copy_reads_the_original_painted_late_and_a_write_to_either_leaves_the_other_alone()
     {
         var paints = 0;
@@ -180,6 +151,35 @@ public class DeferredTextureTests
         Assert.Equal(Red, b.GetPixel(1, 0));
         Assert.Equal(Red, a.GetPixel(1, 0));
         Assert.Equal(1, paints);
+    }
+
+    [Fact]
+    public void A_packed_picture_reads_and_uploads_its_8_bit_values_and_a_write_unpacks_it()
+    {
+        var half = new Color(0.5f, 0.25f, 1f, 0.7f);
+        var t = new Texture2D(2, 2);
+        t.Fill(half);
+        t.SetPixel(1, 1, Red);
+        var (top, bottom) = (t.ToRgba8(), t.ToRgba8(topRowFirst: false));
+        t.Pack();
+
+        Assert.True(t.IsPacked);
+        Assert.Equal(top, t.ToRgba8());
+        Assert.Equal(bottom, t.ToRgba8(topRowFirst: false));
+        Assert.Equal(Color.FromBytes(128, 64, 255, 178), t.GetPixel(0, 0));
+        Assert.Equal(Red, t.GetPixel(1, 1));
+
+        t.SetPixel(0, 0, new Color(0.1f, 0.2f, 0.3f, 0.4f));
+        Assert.False(t.IsPacked);
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.4f), t.GetPixel(0, 0));
+        Assert.Equal(Color.FromBytes(128, 64, 255, 178), t.GetPixel(1, 0));
+        Assert.Equal(Red, t.GetPixel(1, 1));
+
+        // a deferred picture is packed once painted
+        var late = Texture2D.Deferred(2, 2, "late", p => p.Fill(half));
+        Assert.False(late.IsPacked);
+        Assert.Equal(Color.FromBytes(128, 64, 255, 178), late.GetPixel(1, 1));
+        Assert.True(late.IsPacked);
     }
 
     [Fact]
