@@ -147,7 +147,7 @@ internal sealed class CustomerParts
                 }
             }
 
-            var mesh = MeshBuilder.Merge(items.Select(static i => (MeshBuilder.Colored(i.Mesh, i.Color), i.Transform)));
+            var mesh = MeshBuilder.MergeColored(items.Select(static i => (i.Mesh, i.Transform, (Color?)i.Color)));
             mesh.Name = name;
             mesh.Share();
             // a name built in many forms (random looks) keeps its first few

@@ -156,15 +156,14 @@ public static partial class HallDecor
         /// <summary>The merged mesh, moved so that <paramref name="origin"/> becomes its local zero.</summary>
         public Mesh Build(string name, Vector3 origin)
         {
-            var parts = new List<(Mesh, Matrix4x4)>(_items.Count);
+            var parts = new List<(Mesh, Matrix4x4, Color?)>(_items.Count);
             foreach (var (mesh, position, rotation, scale, color) in _items)
             {
-                var source = color is { } c ? MeshBuilder.Colored(mesh, c) : mesh;
                 var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position - origin);
-                parts.Add((source, m));
+                parts.Add((mesh, m, color));
             }
 
-            var merged = MeshBuilder.Merge(parts);
+            var merged = MeshBuilder.MergeColored(parts);
             merged.Name = name;
             return merged;
         }

@@ -132,6 +132,38 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void A_coloured_merge_is_the_merge_of_coloured_copies()
+    {
+        var box = MeshBuilder.Box(new Vector3(1));
+        var twoParts = MeshBuilder.Box(new Vector3(1));
+        twoParts.SubMeshes.Clear();
+        twoParts.SubMeshes.Add((0, 18));
+        twoParts.SubMeshes.Add((18, 18));
+        var ownColours = MeshBuilder.Colored(MeshBuilder.Sphere(0.5f, 8, 4), Color.Red);
+        var mirrored = Matrix4x4.CreateScale(-2, 1, 1) * Matrix4x4.CreateTranslation(-3, 0, 0);
+        (Mesh Mesh, Matrix4x4 Transform, Color? Color)[] parts =
+        [
+            (box, Matrix4x4.CreateTranslation(3, 0, 0), Color.Blue),
+            (twoParts, mirrored, null),
+            (ownColours, Matrix4x4.CreateTranslation(0, 5, 0), null),
+            (ownColours, Matrix4x4.Identity, Color.Green),
+        ];
+
+        var merged = MeshBuilder.MergeColored(parts);
+        var copies = MeshBuilder.Merge(parts.Select(p => (p.Color is { } c ? MeshBuilder.Colored(p.Mesh, c) : p.Mesh, p.Transform)));
+
+        Assert.Equal(copies.Vertices, merged.Vertices);
+        Assert.Equal(copies.Normals, merged.Normals);
+        Assert.Equal(copies.UVs, merged.UVs);
+        Assert.Equal(copies.Indices, merged.Indices);
+        Assert.Equal(copies.Colors, merged.Colors);
+        Assert.Equal(copies.SubMeshes, merged.SubMeshes);
+        Assert.Equal(Color.Blue, merged.Colors![0]);
+        Assert.Equal(Color.White, merged.Colors[box.VertexCount]);
+        Assert.Equal(Color.Green, merged.Colors[^1]);
+    }
+
+    [Fact]
     public void MarkChanged_refreshes_bounds_and_bumps_the_version()
     {
         var mesh = MeshBuilder.Quad(1, 1);
