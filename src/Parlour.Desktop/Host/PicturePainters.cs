@@ -1,3 +1,4 @@
+using Parlour.Engine.Audio;
 using Parlour.Engine.Rendering;
 
 namespace Parlour.Desktop.Host;
@@ -8,6 +9,8 @@ namespace Parlour.Desktop.Host;
 /// scene and draws: the first frame and the first showing of a picture later in a level then find
 /// it painted instead of painting it themselves. A picture needed before a painter has reached it is
 /// painted by the game's thread at its upload, as without painters; one being painted is waited for.
+/// With a sound device they also make the sounds waiting for their first playing
+/// (<see cref="AudioClip.MakeNextDeferred"/>), after the pictures.
 /// </summary>
 internal sealed class PicturePainters : IDisposable
 {
@@ -16,10 +19,12 @@ internal sealed class PicturePainters : IDisposable
 
     private readonly Thread[] _threads;
     private readonly SemaphoreSlim _wake = new(0);
+    private readonly bool _sounds;
     private volatile bool _stopping;
 
-    private PicturePainters(int count)
+    private PicturePainters(int count, bool sounds)
     {
+        _sounds = sounds;
         Texture2D.DeferredMade += Wake;
         _threads = new Thread[count];
         for (var i = 0; i < count; i++)
@@ -32,11 +37,14 @@ internal sealed class PicturePainters : IDisposable
         Wake();
     }
 
-    /// <summary>The painters for this machine: one core fewer than it has, up to <see cref="MaxThreads"/>; null on one core.</summary>
-    public static PicturePainters? Start()
+    /// <summary>
+    /// The painters for this machine: one core fewer than it has, up to <see cref="MaxThreads"/>; null
+    /// on one core. <paramref name="sounds"/>: a sound device plays, so the sounds are made ahead too.
+    /// </summary>
+    public static PicturePainters? Start(bool sounds)
     {
         var count = Math.Min(MaxThreads, Environment.ProcessorCount - 1);
-        return count > 0 ? new PicturePainters(count) : null;
+        return count > 0 ? new PicturePainters(count, sounds) : null;
     }
 
     /// <summary>Stops the painters after the picture each is painting (they are not waited for: the program may end at once).</summary>
@@ -60,7 +68,7 @@ internal sealed class PicturePainters : IDisposable
     {
         while (!_stopping)
         {
-            while (!_stopping && Texture2D.PaintNextDeferred())
+            while (!_stopping && (Texture2D.PaintNextDeferred() || (_sounds && AudioClip.MakeNextDeferred())))
             {
             }
 

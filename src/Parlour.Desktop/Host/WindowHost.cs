@@ -56,7 +56,21 @@ public sealed class WindowHost : IDisposable
     public int Run()
     {
         // the pictures the first frame needs are painted beside the scene's build
-        _painters = PicturePainters.Start();
+        _painters = PicturePainters.Start(_session.Audio?.IsAvailable == true);
+        try
+        {
+            _mouseScript = OpenMouseScript();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            World.Log.Error($"--autoplay-mouse {_options.AutoplayMouse}: it cannot be opened for writing: {e.Message}");
+            return Program.UsageError;
+        }
+
+        // the game boots beside the window's opening: the game's thread is this worker until the
+        // boot is joined below, and the window's calls touch no game state meanwhile. A bot on a
+        // mouse script asks the window for its size, so that boot waits for the window.
+        var boot = _mouseScript is null ? Task.Run(BootFrames) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(_options));
         Raylib.InitWindow(_options.Width, _options.Height, "Parlour");
@@ -71,26 +85,23 @@ public sealed class WindowHost : IDisposable
         }
 
         _frame = new FrameRenderer(FontSeed.Text);
+        if (boot is null)
+        {
+            BootFrames();
+        }
+        else
+        {
+            boot.GetAwaiter().GetResult();
+        }
+
         World.RenderHook = Render;
-
-        try
-        {
-            _mouseScript = OpenMouseScript();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            World.Log.Error($"--autoplay-mouse {_options.AutoplayMouse}: it cannot be opened for writing: {e.Message}");
-            return Program.UsageError;
-        }
-
-        _session.Boot(_mouseScript);
         if (_session.Bot is { } bot && (_options.StageShots is not null || _mouseScript is not null))
         {
             bot.StageReached += OnStageReached;
         }
 
-        // frames counts the pictures shown: a frame before the first picture with nothing to show
-        // (the start scene, which only opens the play scene) is run but neither drawn nor counted
+        // frames counts the pictures shown: a frame before the first picture with nothing to show is
+        // run but neither drawn nor counted
         var frames = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -160,6 +171,22 @@ public sealed class WindowHost : IDisposable
 
         World.Settings.Save();
         return _session.ExitCode;
+    }
+
+    /// <summary>Frames the boot may run before the game's first one with anything to show.</summary>
+    private const int MaxBootFrames = 10;
+
+    /// <summary>
+    /// Boots the game and runs its frames before the first one with anything to show (the start
+    /// scene's, which only opens the play scene), undrawn: they need no window.
+    /// </summary>
+    private void BootFrames()
+    {
+        _session.Boot(_mouseScript);
+        for (var i = 0; i < MaxBootFrames && !HasAnythingToShow(World) && !_session.Finished; i++)
+        {
+            _session.Step(1f / 60f);
+        }
     }
 
     /// <summary>The window's flags: resizable, vertical sync, and multisampling only when asked for.</summary>

@@ -36,10 +36,7 @@ public static class BathBagChoiceLooks
 
     private static void Add(World world, string path, Func<object> paint)
     {
-        if (!world.Resources.Exists(path))
-        {
-            world.Resources.Register(path, _ => PaintedCache.Get(path, paint));
-        }
+        PaintedCache.Register(world, path, paint);
     }
 
     private static Sprite PaintBubble(int width, int height)

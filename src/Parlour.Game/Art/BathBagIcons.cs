@@ -40,11 +40,7 @@ public static class BathBagIcons
         ArgumentNullException.ThrowIfNull(world);
         foreach (var (name, cloth, ribbon, emblem) in s_bags)
         {
-            var path = Folder + name;
-            if (!world.Resources.Exists(path))
-            {
-                world.Resources.Register(path, _ => PaintedCache.Get(path, () => Sachet(name, cloth, ribbon, emblem)));
-            }
+            PaintedCache.Register(world, Folder + name, () => Sachet(name, cloth, ribbon, emblem));
         }
     }
 

@@ -22,21 +22,15 @@ internal static class CustomerFace
     private static readonly Color Tongue = Color.FromHex("#EE8A8A");
     private static readonly Color Blush = Color.FromHex("#F29A9A");
 
-    /// <summary>Paints the atlas for one skin colour.</summary>
-    public static Texture2D Atlas(Color skin, string name)
+    /// <summary>The atlas for one skin colour, painted at its first use (and then kept at eight bits, as every deferred picture).</summary>
+    public static Texture2D Atlas(Color skin, string name) => PaintLater.Texture(QuarterWidth * 2, QuarterHeight * 2, name, t =>
     {
-        var t = new Texture2D(QuarterWidth * 2, QuarterHeight * 2, name);
         t.Fill(skin);
         Happy(new Painter(t, 0, 0));
         Closed(new Painter(t, QuarterWidth, 0));
         Neutral(new Painter(t, 0, QuarterHeight));
         Unhappy(new Painter(t, QuarterWidth, QuarterHeight));
-        t.Apply();
-
-        // finished: kept at eight bits, a quarter of the memory (half a million texels a face)
-        t.Pack();
-        return t;
-    }
+    });
 
     private static void Cheeks(Painter p, float alpha)
     {

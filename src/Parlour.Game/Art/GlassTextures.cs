@@ -33,22 +33,19 @@ public static class GlassTextures
         ["boli_traditional"] = Color.FromHex("#B0603F"),
     };
 
-    /// <summary>Registers every pane that is not registered yet; each is painted on its first load.</summary>
+    /// <summary>Registers every pane that is not registered yet; each is painted once per run, at its first use (or ahead).</summary>
     public static void Register(World world)
     {
         foreach (var name in Tints.Keys)
         {
-            var path = Folder + name;
-            if (!world.Resources.Exists(path))
-            {
-                world.Resources.Register(path, _ => Paint(name));
-            }
+            PaintedCache.Register(world, Folder + name, () => Pane(name));
         }
     }
 
     /// <summary>The pane of a glass name (painted once per run of the program, at its first use; each call gives its own texture).</summary>
-    public static Texture2D Paint(string name) =>
-        (Texture2D)PaintedCache.Get(Folder + name, () => PaintLater.Texture(Width, Height, name, t => PaintPane(t, name)));
+    public static Texture2D Paint(string name) => (Texture2D)PaintedCache.Get(Folder + name, () => Pane(name));
+
+    private static Texture2D Pane(string name) => PaintLater.Texture(Width, Height, name, t => PaintPane(t, name));
 
     private static void PaintPane(Texture2D t, string name)
     {

@@ -58,11 +58,5 @@ public static class HudArt
         return Load(world, path);
     }
 
-    private static void Add(World world, string path, Func<World, object> factory)
-    {
-        if (!world.Resources.Exists(path))
-        {
-            world.Resources.Register(path, w => PaintedCache.Get(path, () => factory(w)));
-        }
-    }
+    private static void Add(World world, string path, Func<World, object> factory) => PaintedCache.Register(world, path, () => factory(world));
 }

@@ -38,11 +38,7 @@ public static class HudTimingMeter
     {
         ArgumentNullException.ThrowIfNull(world);
         var path = string.Create(CultureInfo.InvariantCulture, $"{Folder}{look}/{width}x{height}");
-        if (!world.Resources.Exists(path))
-        {
-            world.Resources.Register(path, _ => PaintedCache.Get(path, paint));
-        }
-
+        PaintedCache.Register(world, path, paint);
         return HudArt.Load(world, path);
     }
 

@@ -1,3 +1,4 @@
+using Parlour.Engine.Core;
 using Parlour.Engine.Rendering;
 
 namespace Parlour.Game.Art;
@@ -14,17 +15,36 @@ internal static class PaintedCache
     /// The asset a factory makes, with painted sprites and textures served from the cache after the
     /// first time (as fresh copies: a copy may be painted on without touching the others).
     /// </summary>
-    public static object Get(string key, Func<object> paint)
+    public static object Get(string key, Func<object> paint) => Original(key, paint) is { } painted ? painted.Copy() : paint();
+
+    /// <summary>
+    /// Registers the picture <paramref name="paint"/> makes as the world's resource
+    /// <paramref name="path"/> (served from the cache, as <see cref="Get"/>), and makes its original
+    /// now: a picture painted on first use (<see cref="Texture2D.Deferred"/>) then waits to be painted
+    /// from the start, so a host that paints waiting pictures ahead has it ready before the game first
+    /// loads it, instead of the game painting it then. Nothing if the path is registered already.
+    /// </summary>
+    public static void Register(World world, string path, Func<object> paint)
     {
-        Painted? painted;
-        lock (s_pictures)
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.Resources.Exists(path))
         {
-            s_pictures.TryGetValue(key, out painted);
+            return;
         }
 
-        if (painted is not null)
+        world.Resources.Register(path, _ => Get(path, paint));
+        Original(path, paint);
+    }
+
+    /// <summary>The cached original of a picture, made by <paramref name="paint"/> the first time; null for an asset that is no picture.</summary>
+    private static Painted? Original(string key, Func<object> paint)
+    {
+        lock (s_pictures)
         {
-            return painted.Copy();
+            if (s_pictures.TryGetValue(key, out var cached))
+            {
+                return cached;
+            }
         }
 
         // the painted original stays private to the cache, so no copy sees another's changes; a
@@ -32,16 +52,16 @@ internal static class PaintedCache
         var asset = paint();
         if (asset is not (Sprite or Texture2D))
         {
-            return asset;
+            return null;
         }
 
-        painted = new Painted(asset);
+        var painted = new Painted(asset);
         lock (s_pictures)
         {
             s_pictures[key] = painted;
         }
 
-        return painted.Copy();
+        return painted;
     }
 
     private sealed class Painted(object asset)

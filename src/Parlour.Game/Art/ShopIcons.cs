@@ -34,10 +34,7 @@ public static class ShopIcons
 
     private static void Add(World world, string path, Func<Sprite> paint)
     {
-        if (!world.Resources.Exists(path))
-        {
-            world.Resources.Register(path, _ => PaintedCache.Get(path, paint));
-        }
+        PaintedCache.Register(world, path, paint);
     }
 
     private static Sprite Done(Texture2D t, string name) => new(t, new SpriteRect(0, 0, t.Width, t.Height), name);

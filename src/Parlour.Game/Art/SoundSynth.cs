@@ -14,27 +14,30 @@ public static partial class SoundSynth
 
     public const int Rate = AudioClip.DefaultSampleRate;
 
-    /// <summary>The effect clips by name, in the sound player's field order.</summary>
-    public static readonly IReadOnlyList<(string Name, Func<float[]> Make)> Effects =
+    /// <summary>
+    /// The effect clips by name, in the sound player's field order, with their lengths (as each
+    /// maker's buffer has it: a clip is made when it is first played, but its length is known at once).
+    /// </summary>
+    public static readonly IReadOnlyList<(string Name, float Seconds, Func<float[]> Make)> Effects =
     [
-        ("tap", Tap),
-        ("pick", Pick),
-        ("tab", Tab),
-        ("ticking", Ticking),
-        ("button", Button),
-        ("good", Good),
-        ("heat1", Heat1),
-        ("heat2", Heat2),
-        ("hit", Hit),
-        ("hmmm", Hmmm),
-        ("openTheCase", OpenTheCase),
-        ("closeTheCase", CloseTheCase),
-        ("settle1", Settle1),
-        ("settle2", Settle2),
-        ("upgrade", Upgrade),
-        ("openTheBox", OpenTheBox),
-        ("closeTheBox", CloseTheBox),
-        ("hiss", Hiss),
+        ("tap", 0.06f, Tap),
+        ("pick", 0.1f, Pick),
+        ("tab", 0.1f, Tab),
+        ("ticking", 0.04f, Ticking),
+        ("button", 0.2f, Button),
+        ("good", 1.1f, Good),
+        ("heat1", 4f, Heat1),
+        ("heat2", 4f, Heat2),
+        ("hit", 0.09f, Hit),
+        ("hmmm", 0.9f, Hmmm),
+        ("openTheCase", 0.6f, OpenTheCase),
+        ("closeTheCase", 0.5f, CloseTheCase),
+        ("settle1", 0.18f, Settle1),
+        ("settle2", 0.45f, Settle2),
+        ("upgrade", 1.3f, Upgrade),
+        ("openTheBox", 0.7f, OpenTheBox),
+        ("closeTheBox", 0.55f, CloseTheBox),
+        ("hiss", 1.1f, Hiss),
     ];
 
     public const string MusicName = "music";
@@ -44,17 +47,17 @@ public static partial class SoundSynth
     /// <summary>Registers every effect and the music (idempotent).</summary>
     public static void Register(World world)
     {
-        foreach (var (name, make) in Effects)
+        // every clip is made when a sound device first plays it (or ahead), off the first frame's path
+        foreach (var (name, seconds, make) in Effects)
         {
             if (!world.Resources.Exists(Folder + name))
             {
-                world.Resources.Register(Folder + name, _ => new AudioClip(name, Samples(name, make)));
+                world.Resources.Register(Folder + name, _ => new AudioClip(name, SampleCount(seconds), () => Samples(name, make)));
             }
         }
 
         if (!world.Resources.Exists(Folder + MusicName))
         {
-            // the music is made when a sound device first plays it, off the first frame's path
             world.Resources.Register(Folder + MusicName, _ => new AudioClip(MusicName, MusicSamples, () => Samples(MusicName, Music)));
         }
     }
@@ -76,7 +79,9 @@ public static partial class SoundSynth
 
     // ---- building blocks -------------------------------------------------------------------
 
-    private static float[] Buffer(float seconds) => new float[Math.Max(1, (int)(seconds * Rate))];
+    private static float[] Buffer(float seconds) => new float[SampleCount(seconds)];
+
+    private static int SampleCount(float seconds) => Math.Max(1, (int)(seconds * Rate));
 
     /// <summary>A deterministic value in [-1, 1] for an integer and a seed.</summary>
     private static float Noise(int i, int seed)

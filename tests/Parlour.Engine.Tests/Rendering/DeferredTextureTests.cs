@@ -196,6 +196,32 @@ public class DeferredTextureTests
     }
 
     [Fact]
+    public void Clips_made_ahead_on_another_thread_are_made_once_and_a_reader_waits_for_them()
+    {
+        var makes = 0;
+        var clips = Enumerable.Range(0, 16).Select(i => new AudioClip("ahead" + i, 4410, () =>
+        {
+            Interlocked.Increment(ref makes);
+            return Enumerable.Repeat(0.5f, 4410).ToArray();
+        })).ToList();
+
+        var maker = new Thread(() =>
+        {
+            while (AudioClip.MakeNextDeferred())
+            {
+            }
+        });
+        maker.Start();
+        for (var i = clips.Count - 1; i >= 0; i--)
+        {
+            Assert.All(clips[i].Samples, v => Assert.Equal(0.5f, v));
+        }
+
+        maker.Join();
+        Assert.Equal(clips.Count, makes);
+    }
+
+    [Fact]
     public void A_clip_made_on_first_use_knows_its_length_at_once_and_makes_its_samples_once()
     {
         var makes = 0;

@@ -1,6 +1,7 @@
 using Parlour.Engine.Audio;
 using Parlour.Engine.Core;
 using Parlour.Engine.Storage;
+using Parlour.Game.Art;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Presentation;
@@ -36,6 +37,22 @@ public class AudioTests
 
     private static List<PlayedSound> Played(GameHarness game, string clip) =>
         game.World.Audio.History.Where(s => s.ClipName == clip).ToList();
+
+    [Fact]
+    public void Every_clip_is_made_only_when_its_samples_are_asked_for_and_then_has_the_length_it_promised()
+    {
+        var game = Game();
+        var clips = SoundSynth.Effects.Select(e => e.Name).Append(SoundSynth.MusicName)
+            .Select(name => game.World.Resources.Load<AudioClip>(SoundSynth.Folder + name)!).ToList();
+        foreach (var clip in clips)
+        {
+            // the length is known before the samples are made (a run without a sound device never makes them)
+            var promised = clip.SampleCount;
+            Assert.True(promised > 0, clip.Name);
+            Assert.Equal(promised, clip.Samples.Length);
+            Assert.All(clip.Samples, v => Assert.InRange(v, -1f, 1f));
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Effects))]
