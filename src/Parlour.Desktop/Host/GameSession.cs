@@ -33,6 +33,12 @@ public sealed class GameSession : IDisposable
     public GameSession(LaunchOptions options, Func<Log, IAudioBackend?>? audioFactory = null, ReplayFile? replay = null)
     {
         _options = options;
+        if (!options.Headless && Environment.ProcessorCount > 1)
+        {
+            // the scenes' biggest meshes are made on other cores while the window opens and the game boots
+            GameSetup.MakeMeshesAhead();
+        }
+
         SaveDir = SavePaths.Resolve(options.SaveDir);
         Directory.CreateDirectory(SaveDir);
         var systemClock = new SystemClock();

@@ -20,12 +20,15 @@ public static class BathLegs
     {
         var legs = world.CreateObject("Legs", parent);
         var renderer = legs.AddComponent<MeshRenderer>();
-        renderer.Mesh = SharedMeshes.Get("BathLegs", LegsMesh);
+        renderer.Mesh = LegsShared();
         renderer.SharedMaterial = new Material("BathLegs", Color.White) { Smoothness = 0.3f };
         renderer.SharedMaterial.SetFloat(ShaderProperty.Rim, 0.3f);
         renderer.CastShadow = false;
         return legs;
     }
+
+    /// <summary>The legs' shared mesh.</summary>
+    internal static Mesh LegsShared() => SharedMeshes.Get("BathLegs", LegsMesh);
 
     private static Mesh LegsMesh()
     {

@@ -52,7 +52,7 @@ public static class BraceletArt
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateObject("WristDressing", parent);
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = SharedMeshes.Get("Bracelet/Dressing", DressingMesh);
+        renderer.Mesh = DressingShared();
         renderer.SharedMaterial = new Material("WristDressing", Color.White) { Smoothness = 0.3f };
         renderer.CastShadow = false;
         return root;
@@ -121,7 +121,7 @@ public static class BraceletArt
             var look = CustomerLook.All[i];
             var model = world.CreateObject("Hand_" + look.Name, looks.Transform);
             var renderer = model.AddComponent<MeshRenderer>();
-            renderer.Mesh = SharedMeshes.Get("Bracelet/Hand_" + look.Name, () => HandMesh(look.Skin, look.Top, "CustomerHand_" + look.Name));
+            renderer.Mesh = HandMesh(look);
             renderer.SharedMaterial = material;
             renderer.CastShadow = false;
             model.SetActive(i == 0);
@@ -147,7 +147,7 @@ public static class BraceletArt
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateObject("Bracelet", parent);
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = SharedMeshes.Get("Bracelet/Band", BandMesh);
+        renderer.Mesh = BandShared();
         var material = new Material("Wristband", Color.White) { Smoothness = 0.6f };
         material.SetFloat(ShaderProperty.Rim, 0.5f);
         renderer.SharedMaterial = material;
@@ -161,6 +161,16 @@ public static class BraceletArt
         shade.CastShadow = false;
         return root;
     }
+
+    /// <summary>The table's shared mesh.</summary>
+    internal static Mesh DressingShared() => SharedMeshes.Get("Bracelet/Dressing", DressingMesh);
+
+    /// <summary>The shared mesh of a look's hand.</summary>
+    internal static Mesh HandMesh(CustomerLook look) =>
+        SharedMeshes.Get("Bracelet/Hand_" + look.Name, () => HandMesh(look.Skin, look.Top, "CustomerHand_" + look.Name));
+
+    /// <summary>The wristband's shared mesh.</summary>
+    internal static Mesh BandShared() => SharedMeshes.Get("Bracelet/Band", BandMesh);
 
     private static Mesh BandMesh()
     {

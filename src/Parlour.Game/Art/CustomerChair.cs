@@ -25,11 +25,14 @@ public static class CustomerChair
     {
         var root = world.CreateObject("ServiceChair", parent);
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = SharedMeshes.Get("ServiceChair", ChairMesh);
+        renderer.Mesh = ChairShared();
         renderer.SharedMaterial = new Material("ServiceChair", Color.White) { Smoothness = 0.3f };
         renderer.CastShadow = true;
         return root;
     }
+
+    /// <summary>The chair's shared mesh.</summary>
+    internal static Mesh ChairShared() => SharedMeshes.Get("ServiceChair", ChairMesh);
 
     private static Mesh ChairMesh()
     {

@@ -121,7 +121,7 @@ public static class CustomerFeet
             var uv = PointPixels[i] / new Vector2(TextureWidth, TextureHeight);
             skin.SetVector(ShaderProperty.SpotPlace(i + 1), new Vector4(uv, 0, 0));
         }
-        renderer.Mesh = SharedMeshes.Get("CustomerFeet/" + name + (resting ? "/Resting" : "/Standing"), () => FeetMesh(name, resting));
+        renderer.Mesh = FeetShared(name, resting);
         if (resting)
         {
             var cloth = new Material(name + "_Robe", Color.White) { Smoothness = 0.1f };
@@ -146,6 +146,22 @@ public static class CustomerFeet
     }
 
     /// <summary>The feet's mesh: the skin and, for resting feet, the bathrobe's trouser legs as its second submesh.</summary>
+    /// <summary>The feet on the massage cushion.</summary>
+    public const string MassageFeet = "MassageFeet";
+
+    /// <summary>The feet standing in the foot bath.</summary>
+    public const string BathFeet = "BathFeet";
+
+    /// <summary>The shared mesh of the feet named <paramref name="name"/>.</summary>
+    internal static Mesh FeetShared(string name, bool resting) =>
+        SharedMeshes.Get("CustomerFeet/" + name + (resting ? "/Resting" : "/Standing"), () => FeetMesh(name, resting));
+
+    /// <summary>The massage feet's shared mesh.</summary>
+    internal static Mesh MassageFeetShared() => FeetShared(MassageFeet, resting: true);
+
+    /// <summary>The bath feet's shared mesh.</summary>
+    internal static Mesh BathFeetShared() => FeetShared(BathFeet, resting: false);
+
     private static Mesh FeetMesh(string name, bool resting)
     {
         var (feet, robe) = Meshes(resting);

@@ -68,14 +68,19 @@ internal sealed class CustomerParts
     {
         lock (s_shapes)
         {
-            if (!s_shapes.TryGetValue((kind, size, radius), out var shape))
+            if (s_shapes.TryGetValue((kind, size, radius), out var known))
             {
-                var mesh = make();
-                shape = (mesh, Fingerprint(mesh));
-                s_shapes.Add((kind, size, radius), shape);
+                return known;
             }
+        }
 
-            return shape;
+        // made outside the lock (several threads may build parts at once); the same kind and size
+        // make the same shape, and the first one kept is the one every part copies
+        var mesh = make();
+        var shape = (mesh, Fingerprint(mesh));
+        lock (s_shapes)
+        {
+            return s_shapes.TryAdd((kind, size, radius), shape) ? shape : s_shapes[(kind, size, radius)];
         }
     }
 
@@ -131,32 +136,53 @@ internal sealed class CustomerParts
     public Mesh Build(string name)
     {
         var items = _items.ToArray();
+        if (Known(name, items) is { } known)
+        {
+            return known;
+        }
+
+        // merged outside the lock, so that different meshes are merged on several threads at once
+        // (the window makes some ahead); two threads merging the same parts make the same mesh,
+        // and the first one kept is the one handed out
+        var mesh = MeshBuilder.MergeColored(items.Select(static i => (i.Mesh, i.Transform, (Color?)i.Color)));
+        mesh.Name = name;
         lock (s_merged)
         {
-            if (!s_merged.TryGetValue(name, out var known))
+            if (Known(name, items) is { } first)
             {
-                known = [];
-                s_merged.Add(name, known);
+                return first;
             }
 
-            foreach (var merged in known)
-            {
-                if (merged.Items.AsSpan().SequenceEqual(items))
-                {
-                    return merged.Mesh;
-                }
-            }
-
-            var mesh = MeshBuilder.MergeColored(items.Select(static i => (i.Mesh, i.Transform, (Color?)i.Color)));
-            mesh.Name = name;
             mesh.Share();
+            var merges = s_merged.TryGetValue(name, out var list) ? list : s_merged[name] = [];
+
             // a name built in many forms (random looks) keeps its first few
-            if (known.Count < MergesKeptPerName)
+            if (merges.Count < MergesKeptPerName)
             {
-                known.Add(new Merged(items, mesh));
+                merges.Add(new Merged(items, mesh));
             }
 
             return mesh;
+        }
+    }
+
+    /// <summary>The merge of these parts under this name made earlier in the run, if it is kept.</summary>
+    private static Mesh? Known(string name, Item[] items)
+    {
+        lock (s_merged)
+        {
+            if (s_merged.TryGetValue(name, out var known))
+            {
+                foreach (var merged in known)
+                {
+                    if (merged.Items.AsSpan().SequenceEqual(items))
+                    {
+                        return merged.Mesh;
+                    }
+                }
+            }
+
+            return null;
         }
     }
 

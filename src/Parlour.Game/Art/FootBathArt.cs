@@ -57,13 +57,13 @@ public static class FootBathArt
     public static (GameObject Glass, GameObject Water) DressTank(World world, GameObject tank)
     {
         var renderer = tank.GetComponent<MeshRenderer>() ?? tank.AddComponent<MeshRenderer>();
-        renderer.Mesh = SharedMeshes.Get("FootBath/Barrel", Barrel);
+        renderer.Mesh = BarrelShared();
         renderer.SharedMaterial = new Material("FootBathBarrel", Color.White) { Smoothness = 0.35f };
         renderer.CastShadow = true;
 
         var water = world.CreateObject("Water", tank.Transform);
         var waterRenderer = water.AddComponent<MeshRenderer>();
-        waterRenderer.Mesh = SharedMeshes.Get("FootBath/Water", WaterBody);
+        waterRenderer.Mesh = WaterShared();
         waterRenderer.SharedMaterial = new Material("FootBathWater", Color.White)
         {
             Transparent = true,
@@ -313,6 +313,12 @@ public static class FootBathArt
     /// The water inside the staves: its surface, and the front of its body that shows through the
     /// window (the back is left out, so the water is never seen through twice).
     /// </summary>
+    /// <summary>The barrel's shared mesh.</summary>
+    internal static Mesh BarrelShared() => SharedMeshes.Get("FootBath/Barrel", Barrel);
+
+    /// <summary>The water's shared mesh.</summary>
+    internal static Mesh WaterShared() => SharedMeshes.Get("FootBath/Water", WaterBody);
+
     private static Mesh WaterBody()
     {
         var r = BarrelRadius - (StaveThickness * 0.5f) - 0.002f;

@@ -36,13 +36,16 @@ public static class FootMassageArt
     {
         var go = world.CreateObject("FeetCushion", parent);
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = SharedMeshes.Get("FootMassage/Cushion", CushionMesh);
+        renderer.Mesh = CushionShared();
         var material = new Material("FeetCushion", Color.White) { Smoothness = 0.15f };
         material.SetFloat(ShaderProperty.Rim, 0.25f);
         renderer.SharedMaterial = material;
         renderer.CastShadow = false;
         return go;
     }
+
+    /// <summary>The cushion's shared mesh.</summary>
+    internal static Mesh CushionShared() => SharedMeshes.Get("FootMassage/Cushion", CushionMesh);
 
     private static Mesh CushionMesh()
     {

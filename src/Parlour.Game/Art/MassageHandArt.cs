@@ -44,7 +44,7 @@ public static class MassageHandArt
         var hand = world.CreateObject(name, parent);
         var model = world.CreateObject("Model", hand.Transform);
         var renderer = model.AddComponent<MeshRenderer>();
-        renderer.Mesh = SharedMeshes.Get("MassageHand/" + name, () => Mesh(name));
+        renderer.Mesh = SharedMesh(name);
         var material = new Material(name, Color.White) { Smoothness = 0.3f };
         material.SetFloat(ShaderProperty.Rim, 0.4f);
         renderer.SharedMaterial = material;
@@ -65,6 +65,15 @@ public static class MassageHandArt
         hand.AddComponent<PhysicsBody>();
         return hand;
     }
+
+    /// <summary>The foot massage's hand.</summary>
+    public const string FootHand = "MassageHand";
+
+    /// <summary>The head massage's hand.</summary>
+    public const string HeadHand = "HeadMassageHand";
+
+    /// <summary>The shared mesh of the hand named <paramref name="name"/>.</summary>
+    internal static Mesh SharedMesh(string name) => SharedMeshes.Get("MassageHand/" + name, () => Mesh(name));
 
     private static Mesh Mesh(string name)
     {

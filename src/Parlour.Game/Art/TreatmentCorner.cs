@@ -111,10 +111,25 @@ public static class TreatmentCorner
         });
         renderer.SharedMaterial = paper;
         renderer.CastShadow = false;
-        Piece(world, root, "Wainscot", SharedMeshes.Get("Corner/Wainscot", Wainscot), Vector3.Zero, m.Painted, castShadow: false);
+        Piece(world, root, "Wainscot", WainscotShared(), Vector3.Zero, m.Painted, castShadow: false);
     }
 
     /// <summary>A honey wainscot with upright boards, a cream rail and a dark skirting.</summary>
+    /// <summary>The wainscot's shared mesh.</summary>
+    internal static Mesh WainscotShared() => SharedMeshes.Get("Corner/Wainscot", Wainscot);
+
+    /// <summary>The towel shelf's shared mesh.</summary>
+    internal static Mesh ShelfShared() => SharedMeshes.Get("Corner/TowelShelf", Shelf);
+
+    /// <summary>The plant's leaves' shared mesh.</summary>
+    internal static Mesh LeavesShared() => SharedMeshes.Get("Corner/PlantLeaves", Leaves);
+
+    /// <summary>The folding screen's shared mesh.</summary>
+    internal static Mesh ScreenShared() => SharedMeshes.Get("Corner/FoldingScreen", Screen);
+
+    /// <summary>The curtain's shared mesh.</summary>
+    internal static Mesh CurtainShared() => SharedMeshes.Get("Corner/Curtain", CurtainMesh);
+
     private static Mesh Wainscot()
     {
         var z = WallZ + 0.02f;
@@ -185,7 +200,7 @@ public static class TreatmentCorner
     /// <summary>A narrow honey shelf with rolled towels and a little lamp, on the chair's +x side.</summary>
     private static void TowelShelf(World world, GameObject root, HallMaterials m)
     {
-        Piece(world, root, "TowelShelf", SharedMeshes.Get("Corner/TowelShelf", Shelf), Vector3.Zero, m.Painted, castShadow: true);
+        Piece(world, root, "TowelShelf", ShelfShared(), Vector3.Zero, m.Painted, castShadow: true);
         Piece(world, root, "ShelfLamp", SharedMeshes.Get("Corner/ShelfLamp", static () =>
         {
             var at = new Vector3(ShelfX, 1.39f, ShelfZ);
@@ -254,7 +269,7 @@ public static class TreatmentCorner
             .Add(MeshBuilder.Torus(0.15f, 0.012f, 22, 6), PlantAt + new Vector3(0, 0.2f, 0), HudButtonLooks.Shade(HallPalette.PotTerracotta, 0.85f))
             .Add(MeshBuilder.Disc(0.15f, 18), PlantAt + new Vector3(0, 0.325f, 0), HallPalette.Soil)
             .Build("CornerPlantPot")), Vector3.Zero, m.Painted, castShadow: true);
-        Piece(world, root, "PlantLeaves", SharedMeshes.Get("Corner/PlantLeaves", Leaves), Vector3.Zero, m.Painted, castShadow: false);
+        Piece(world, root, "PlantLeaves", LeavesShared(), Vector3.Zero, m.Painted, castShadow: false);
     }
 
     private static readonly Vector3 PlantAt = new(-0.6f, 0, WallZ + 0.3f);
@@ -285,7 +300,7 @@ public static class TreatmentCorner
 
     /// <summary>A three-leaf folding screen of honey frames and paper, out on the +x side.</summary>
     private static void FoldingScreen(World world, GameObject root, HallMaterials m) =>
-        Piece(world, root, "FoldingScreen", SharedMeshes.Get("Corner/FoldingScreen", Screen), Vector3.Zero, m.Painted, castShadow: true);
+        Piece(world, root, "FoldingScreen", ScreenShared(), Vector3.Zero, m.Painted, castShadow: true);
 
     private static Mesh Screen()
     {
@@ -324,7 +339,7 @@ public static class TreatmentCorner
 
     /// <summary>A soft sage curtain gathered on a brass rod, out on the −x side.</summary>
     private static void Curtain(World world, GameObject root, HallMaterials m) =>
-        Piece(world, root, "Curtain", SharedMeshes.Get("Corner/Curtain", CurtainMesh), Vector3.Zero, m.Painted, castShadow: false);
+        Piece(world, root, "Curtain", CurtainShared(), Vector3.Zero, m.Painted, castShadow: false);
 
     private static Mesh CurtainMesh()
     {

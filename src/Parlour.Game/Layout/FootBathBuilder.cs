@@ -36,7 +36,7 @@ public static class FootBathBuilder
         place.Transform.LocalPosition = BathFeetPlace;
         var holder = world.CreateObject("FeetHolder", place.Transform);
         holder.Transform.LocalPosition = BathFeetStart;
-        var feet = CustomerFeet.Build(world, holder.Transform, "BathFeet");
+        var feet = CustomerFeet.Build(world, holder.Transform, CustomerFeet.BathFeet);
         BathLegs.Build(world, holder.Transform);
         FootBathFeetPose.Attach(holder);
 

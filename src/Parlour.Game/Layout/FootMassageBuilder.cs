@@ -80,7 +80,7 @@ public static class FootMassageBuilder
         set.Transform.LocalEulerAngles = new Vector3(0, MassageViewYaw + (MassageStripLean * 0.5f), 0);
         FootMassageArt.Cushion(world, set.Transform);
 
-        var feet = CustomerFeet.BuildResting(world, set.Transform, "MassageFeet");
+        var feet = CustomerFeet.BuildResting(world, set.Transform, CustomerFeet.MassageFeet);
         feet.Transform.LocalPosition = new Vector3(0, FootMassageArt.TowelTop, -0.1f);
         feet.Transform.LocalScale = new Vector3(MassageFeetScale);
         var feetMesh = feet.GetComponent<MeshRenderer>()!.Mesh!;
@@ -153,7 +153,7 @@ public static class FootMassageBuilder
         origin.Y = height;
         frame.Transform.Position = origin;
 
-        var handObject = MassageHandArt.Build(world, frame.Transform, "MassageHand");
+        var handObject = MassageHandArt.Build(world, frame.Transform, MassageHandArt.FootHand);
         handObject.Transform.LocalPosition = MassageHand.FeetStrip(new Vector3(StripCentre(MassageHandStartDepth), 0, MassageHandStartDepth));
         var hand = handObject.AddComponent<MassageHand>();
         hand.collimationManage = collimation;

@@ -30,4 +30,11 @@ public static class GameSetup
         Install(world, gameDataText);
         world.LoadSceneNow(START_SCENE);
     }
+
+    /// <summary>
+    /// Starts making the scenes' biggest meshes on the thread pool and returns at once: a host with
+    /// cores to spare calls it before the boot, and the first scene then finds them made (or waits
+    /// for one still being made). The meshes are the same as those made in the scene's build.
+    /// </summary>
+    public static void MakeMeshesAhead() => SharedMeshes.MakeAhead();
 }

@@ -200,7 +200,7 @@ public static class HeadMassageBuilder
         frame.Transform.LocalPosition = HandFramePosition;
         frame.Transform.LocalEulerAngles = HandFrameAngles;
         frame.Transform.LocalScale = new Vector3(HandFrameScale);
-        var handObject = MassageHandArt.Build(world, frame.Transform, "HeadMassageHand");
+        var handObject = MassageHandArt.Build(world, frame.Transform, MassageHandArt.HeadHand);
         handObject.Transform.LocalPosition = HandStart;
         handObject.Transform.LocalEulerAngles = HandAngles;
         handObject.Transform.LocalScale = new Vector3(HandScale);
