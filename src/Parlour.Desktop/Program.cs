@@ -17,6 +17,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // the save and the game data are JSON: the reader's first use (loading and readying its
+        // code, a few milliseconds) happens on another core while the command line is read
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => WarmJson(), null);
         var headless = new Option<bool>("--headless") { Description = "Run without a window: the same frame loop at a fixed frame time, as fast as possible." };
         var frames = new Option<int>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame's 1080x1920 virtual screen as a PNG (needs a window).", HelpName = "PATH" };
@@ -138,6 +141,12 @@ public static class Program
 
         var code = parsed.Invoke();
         return code != 0 ? code : exitCode;
+    }
+
+    private static void WarmJson()
+    {
+        using var document = System.Text.Json.JsonDocument.Parse("{\"warm\": [1, \"up\"]}");
+        _ = document.RootElement.GetProperty("warm").GetArrayLength();
     }
 
     /// <summary>Rejects a number above a maximum.</summary>

@@ -125,9 +125,10 @@ public sealed class WindowHost : IDisposable
                 // here, outside the method that compared the last level's manager with the new
                 // one, no frame on the stack still holds the last level while it is collected; at
                 // the first level start no level has gone before, and a collection would only hold
-                // back the first picture
+                // back the first picture; but the memory soak collects there too, so that the
+                // working set it notes at the first start is measured as at every later one
                 var releaseStart = Stopwatch.GetTimestamp();
-                if (_levelStarts++ > 0)
+                if (_levelStarts++ > 0 || _options.Reloads > 0)
                 {
                     LevelMemory.Release(_frame?.Cache);
                 }

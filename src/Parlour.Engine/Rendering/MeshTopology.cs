@@ -23,11 +23,12 @@ public static class MeshTopology
             return false;
         }
 
-        var ids = new Dictionary<(long, long, long), int>();
+        var vertices = mesh.Vertices;
+        var ids = new Dictionary<(long, long, long), int>(vertices.Length);
         var welded = new int[mesh.VertexCount];
         for (var i = 0; i < welded.Length; i++)
         {
-            var p = mesh.Vertices[i];
+            var p = vertices[i];
             var key = ((long)MathF.Round(p.X / Weld), (long)MathF.Round(p.Y / Weld), (long)MathF.Round(p.Z / Weld));
             if (!ids.TryGetValue(key, out var id))
             {
@@ -38,7 +39,8 @@ public static class MeshTopology
             welded[i] = id;
         }
 
-        var edges = new Dictionary<(int From, int To), int>();
+        // each directed edge once: a second use in the same direction is no closed surface
+        var edges = new HashSet<long>(indices.Length, EdgeComparer.Instance);
         var volume = 0.0;
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
@@ -51,18 +53,21 @@ public static class MeshTopology
                 continue;
             }
 
-            AddEdge(edges, a, b);
-            AddEdge(edges, b, c);
-            AddEdge(edges, c, a);
-            var pa = mesh.Vertices[indices[t]];
-            var pb = mesh.Vertices[indices[t + 1]];
-            var pc = mesh.Vertices[indices[t + 2]];
+            if (!edges.Add(Edge(a, b)) || !edges.Add(Edge(b, c)) || !edges.Add(Edge(c, a)))
+            {
+                return false;
+            }
+
+            var pa = vertices[indices[t]];
+            var pb = vertices[indices[t + 1]];
+            var pc = vertices[indices[t + 2]];
             volume += Vector3.Dot(pa, Vector3.Cross(pb, pc));
         }
 
-        foreach (var ((from, to), count) in edges)
+        // and each one met by its reverse
+        foreach (var edge in edges)
         {
-            if (count != 1 || !edges.TryGetValue((to, from), out var back) || back != 1)
+            if (!edges.Contains(Reversed(edge)))
             {
                 return false;
             }
@@ -71,9 +76,17 @@ public static class MeshTopology
         return volume > 0;
     }
 
-    private static void AddEdge(Dictionary<(int, int), int> edges, int from, int to)
+    private static long Edge(int from, int to) => ((long)from << 32) | (uint)to;
+
+    private static long Reversed(long edge) => (edge << 32) | (long)((ulong)edge >> 32);
+
+    /// <summary>Spreads an edge's two vertex ids over the hash (the default hash of a long folds them onto each other).</summary>
+    private sealed class EdgeComparer : IEqualityComparer<long>
     {
-        edges.TryGetValue((from, to), out var count);
-        edges[(from, to)] = count + 1;
+        public static readonly EdgeComparer Instance = new();
+
+        public bool Equals(long x, long y) => x == y;
+
+        public int GetHashCode(long obj) => (int)((ulong)(obj * unchecked((long)0x9E3779B97F4A7C15)) >> 32);
     }
 }
