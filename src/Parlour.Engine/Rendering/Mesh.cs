@@ -9,7 +9,9 @@ namespace Parlour.Engine.Rendering;
 /// <para>
 /// Winding: for every triangle (a, b, c) of the builders, cross(b − a, c − a) points along the outward
 /// normal. Seen from outside that is counter-clockwise in a right-handed view and clockwise in a
-/// left-handed one; the host draws both sides, so the normals are what matter for shading.
+/// left-handed one. The host skips the back faces only of a closed mesh wound that way
+/// (<see cref="MeshTopology.IsClosedOutward"/>) and draws both sides of every other, so for an open
+/// surface the normals are what matter for shading.
 /// </para>
 /// After editing the arrays in place call <see cref="MarkChanged"/> so that the host refreshes its
 /// copy.
