@@ -294,7 +294,12 @@ public static class Program
             return UsageError;
         }
 
-        using var session = new GameSession(options, options.Headless ? null : RaylibAudioBackend.Open, replayFile);
-        return options.Headless ? session.RunHeadless() : session.RunWindowed();
+        if (!options.Headless)
+        {
+            return GameSession.RunWindowed(options, RaylibAudioBackend.Open, replayFile);
+        }
+
+        using var session = new GameSession(options, null, replayFile);
+        return session.RunHeadless();
     }
 }

@@ -127,6 +127,29 @@ public class ReplayTests
         Assert.Contains("the save is the recorded one", played.Output);
     }
 
+    /// <summary>
+    /// The window's first picture is run by the boot's worker and drawn by the window's thread; the
+    /// run recorded from there (the first frame alone, and the bot's first seconds) plays back the
+    /// same headless, and the first frame's picture is saved.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(90)]
+    public void A_window_run_recorded_from_its_first_picture_plays_back_the_same_headless(int frames)
+    {
+        var dir = GameProcess.TempDir();
+        var replay = Path.Combine(dir, "window.txt");
+        var picture = Path.Combine(dir, "last.png");
+        var recorded = GameProcess.Run(["--autoplay", "--frames", Text(frames), "--seed", "4", "--save-dir", Path.Combine(dir, "window"), "--record", replay,
+            "--screenshot", picture, "--width", "180", "--height", "320"], timeoutSeconds: 300);
+        var played = GameProcess.Run(["--headless", "--replay", replay, "--save-dir", Path.Combine(dir, "play")]);
+
+        Assert.Equal(0, recorded.ExitCode);
+        Assert.True(File.Exists(picture), recorded.Output + recorded.Errors);
+        Assert.Equal(0, played.ExitCode);
+        Assert.Contains("the save is the recorded one", played.Output);
+    }
+
     [Fact]
     public void A_replay_that_ends_with_another_save_says_the_run_did_not_play_back_the_same()
     {

@@ -203,15 +203,27 @@ public sealed class GameSession : IDisposable
         return EndRun();
     }
 
-    public int RunWindowed()
+    /// <summary>
+    /// Runs the game in a window. The session is made on another thread while the window opens
+    /// (<see cref="WindowHost.Run"/>), then ended and disposed here after the window has closed.
+    /// </summary>
+    public static int RunWindowed(LaunchOptions options, Func<Log, IAudioBackend?>? audioFactory = null, ReplayFile? replay = null)
     {
-        int code;
-        using (var host = new WindowHost(this, _options))
+        GameSession? session = null;
+        try
         {
-            code = host.Run();
-        }
+            int code;
+            using (var host = new WindowHost(() => session = new GameSession(options, audioFactory, replay), options))
+            {
+                code = host.Run();
+            }
 
-        return Math.Max(code, EndRun());
+            return session is null ? code : Math.Max(code, session.EndRun());
+        }
+        finally
+        {
+            session?.Dispose();
+        }
     }
 
     /// <summary>Writes the recording, or judges the replay, and reports the save's hash; answers the exit code.</summary>

@@ -22,8 +22,13 @@ public sealed class WindowHost : IDisposable
     private const int VirtualWidth = Letterbox.VirtualWidth;
     private const int VirtualHeight = Letterbox.VirtualHeight;
 
-    private readonly GameSession _session;
+    private readonly Func<GameSession> _makeSession;
     private readonly LaunchOptions _options;
+    private GameSession? _session;
+    private readonly SemaphoreSlim _firstDrawAsked = new(0);
+    private readonly SemaphoreSlim _firstDrawDone = new(0);
+    private volatile bool _firstDrawWaits;
+    private long _firstFrameStart;
     private readonly ClickLatch _leftLatch = new();
     private readonly ClickLatch _rightLatch = new();
     private readonly MissedClicks _leftMissed = new();
@@ -45,32 +50,61 @@ public sealed class WindowHost : IDisposable
     private int _presented;
     private int _levelStarts;
 
-    public WindowHost(GameSession session, LaunchOptions options)
+    /// <param name="makeSession">Makes the run's session (its save, sound output and world); called once, by <see cref="Run"/>.</param>
+    /// <param name="options">What the command line asked for.</param>
+    public WindowHost(Func<GameSession> makeSession, LaunchOptions options)
     {
-        _session = session;
+        _makeSession = makeSession;
         _options = options;
     }
 
-    private World World => _session.World;
+    /// <summary>The run's session, once <see cref="Run"/> has made it.</summary>
+    public GameSession? Session => _session;
+
+    private GameSession Game => _session ?? throw new InvalidOperationException("the session is made by Run");
+
+    private World World => Game.World;
 
     public int Run()
     {
-        // the pictures the first frame needs are painted beside the scene's build
-        _painters = PicturePainters.Start(_session.Audio?.IsAvailable == true);
-        try
+        // the session is made and the game boots beside the window's opening, and runs its first
+        // frame with a picture up to that picture's drawing: the game's thread is this worker until
+        // the boot is joined below, and the window's calls touch no game state meanwhile, except
+        // that one drawing, done here while the worker waits for it. A bot on a mouse script asks
+        // the window for its size, so that boot waits for the window (its session is made first,
+        // here, since the script's errors go to its log).
+        Task? boot = null;
+        if (_options.AutoplayMouse is null)
         {
-            _mouseScript = OpenMouseScript();
+            boot = Task.Run(() =>
+            {
+                try
+                {
+                    StartSession();
+                    BootFrames();
+                    FirstFrame();
+                }
+                finally
+                {
+                    // the window's thread waits for the first drawing or for the boot's end
+                    _firstDrawAsked.Release();
+                }
+            });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        else
         {
-            World.Log.Error($"--autoplay-mouse {_options.AutoplayMouse}: it cannot be opened for writing: {e.Message}");
-            return Program.UsageError;
+            StartSession();
+            try
+            {
+                _mouseScript = OpenMouseScript();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                World.Log.Error($"--autoplay-mouse {_options.AutoplayMouse}: it cannot be opened for writing: {e.Message}");
+                return Program.UsageError;
+            }
         }
 
-        // the game boots beside the window's opening: the game's thread is this worker until the
-        // boot is joined below, and the window's calls touch no game state meanwhile. A bot on a
-        // mouse script asks the window for its size, so that boot waits for the window.
-        var boot = _mouseScript is null ? Task.Run(BootFrames) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(_options));
         Raylib.InitWindow(_options.Width, _options.Height, "Parlour");
@@ -91,11 +125,18 @@ public sealed class WindowHost : IDisposable
         }
         else
         {
+            _firstDrawAsked.Wait();
+            if (_firstDrawWaits)
+            {
+                Render();
+                _firstDrawDone.Release();
+            }
+
             boot.GetAwaiter().GetResult();
         }
 
         World.RenderHook = Render;
-        if (_session.Bot is { } bot && (_options.StageShots is not null || _mouseScript is not null))
+        if (Game.Bot is { } bot && (_options.StageShots is not null || _mouseScript is not null))
         {
             bot.StageReached += OnStageReached;
         }
@@ -103,22 +144,34 @@ public sealed class WindowHost : IDisposable
         // frames counts the pictures shown: a frame before the first picture with nothing to show is
         // run but neither drawn nor counted
         var frames = 0;
+        var stepped = _firstFrameStart != 0;
         while (!Raylib.WindowShouldClose())
         {
-            HandleKeys();
-
-            // a bot on the simulated pointer feeds the game itself; one on the real mouse is heard
-            // here; a replay brings its own input
-            if ((_session.Bot is null || _mouseScript is not null) && !_session.Replaying)
+            long tickStart;
+            if (stepped)
             {
-                FeedInput();
+                // the boot has run this frame (and the window drawn it)
+                stepped = false;
+                tickStart = _firstFrameStart;
+            }
+            else
+            {
+                HandleKeys();
+
+                // a bot on the simulated pointer feeds the game itself; one on the real mouse is
+                // heard here; a replay brings its own input
+                if ((Game.Bot is null || _mouseScript is not null) && !Game.Replaying)
+                {
+                    FeedInput();
+                }
+
+                var dt = frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+                tickStart = Stopwatch.GetTimestamp();
+                _drawStart = _drawEnd = _presentEnd = 0;
+                Game.Step(dt);
             }
 
-            var dt = frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
-            var tickStart = Stopwatch.GetTimestamp();
-            _drawStart = _drawEnd = _presentEnd = 0;
-            _session.Step(dt);
-            (_session.Audio as RaylibAudioBackend)?.Update();
+            (Game.Audio as RaylibAudioBackend)?.Update();
             Measure(tickStart);
             if (LevelBegan())
             {
@@ -146,7 +199,7 @@ public sealed class WindowHost : IDisposable
                 break;
             }
 
-            if ((_options.Frames > 0 && frames >= _options.Frames) || _session.Finished)
+            if ((_options.Frames > 0 && frames >= _options.Frames) || Game.Finished)
             {
                 break;
             }
@@ -171,7 +224,15 @@ public sealed class WindowHost : IDisposable
         }
 
         World.Settings.Save();
-        return _session.ExitCode;
+        return Game.ExitCode;
+    }
+
+    /// <summary>Makes the session and starts the painters, so that the pictures the first frame needs are painted beside the scene's build.</summary>
+    private void StartSession()
+    {
+        var session = _makeSession();
+        _session = session;
+        _painters = PicturePainters.Start(session.Audio?.IsAvailable == true);
     }
 
     /// <summary>Frames the boot may run before the game's first one with anything to show.</summary>
@@ -183,11 +244,38 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     private void BootFrames()
     {
-        _session.Boot(_mouseScript);
-        for (var i = 0; i < MaxBootFrames && !HasAnythingToShow(World) && !_session.Finished; i++)
+        Game.Boot(_mouseScript);
+        for (var i = 0; i < MaxBootFrames && !HasAnythingToShow(World) && !Game.Finished; i++)
         {
-            _session.Step(1f / 60f);
+            Game.Step(1f / 60f);
         }
+    }
+
+    /// <summary>
+    /// On the boot's worker: runs the game's first frame with a picture, as the window's loop would
+    /// run its first frame, but has the picture drawn by the window's thread (which holds the GL
+    /// context) while this frame waits in the render hook; the rest of the frame runs here after.
+    /// </summary>
+    private void FirstFrame()
+    {
+        if (_session is not { } game || game.Finished || !HasAnythingToShow(World))
+        {
+            return;
+        }
+
+        World.RenderHook = DrawOnWindowThread;
+        _drawStart = _drawEnd = _presentEnd = 0;
+        _firstFrameStart = Stopwatch.GetTimestamp();
+        game.Step(1f / 60f);
+        World.RenderHook = null;
+    }
+
+    /// <summary>The first frame's render hook on the boot's worker: the window's thread draws, this one waits.</summary>
+    private void DrawOnWindowThread()
+    {
+        _firstDrawWaits = true;
+        _firstDrawAsked.Release();
+        _firstDrawDone.Wait();
     }
 
     /// <summary>The window's flags: resizable, vertical sync, and multisampling only when asked for.</summary>
@@ -337,23 +425,23 @@ public sealed class WindowHost : IDisposable
         _keys.Take(Raylib.GetKeyPressed);
         if (Tapped(KeyboardKey.F11))
         {
-            _session.KeyPressed("F11");
+            Game.KeyPressed("F11");
             Raylib.ToggleBorderlessWindowed();
         }
 
         if (Tapped(KeyboardKey.F3))
         {
-            _session.KeyPressed("F3");
+            Game.KeyPressed("F3");
             _showFigures = !_showFigures;
         }
 
         if (Tapped(KeyboardKey.F12))
         {
             // the picture, and beside it the run that led there, for a bug report
-            _session.KeyPressed("F12");
+            Game.KeyPressed("F12");
             var stamp = $"{DateTime.Now:yyyyMMdd-HHmmss-fff}";
-            SaveScreenshot(Path.Combine(_session.SaveDir, $"screenshot-{stamp}.png"));
-            _session.SaveReplay(Path.Combine(_session.SaveDir, $"replay-{stamp}.txt"));
+            SaveScreenshot(Path.Combine(Game.SaveDir, $"screenshot-{stamp}.png"));
+            Game.SaveReplay(Path.Combine(Game.SaveDir, $"replay-{stamp}.txt"));
         }
     }
 
@@ -489,7 +577,11 @@ public sealed class WindowHost : IDisposable
             return;
         }
 
-        World.RenderHook = null;
+        if (_session is not null)
+        {
+            World.RenderHook = null;
+        }
+
         _painters?.Dispose();
         _painters = null;
         _frame?.Dispose();
