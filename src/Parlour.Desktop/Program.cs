@@ -296,7 +296,7 @@ public static class Program
 
         if (!options.Headless)
         {
-            return GameSession.RunWindowed(options, RaylibAudioBackend.Open, replayFile);
+            return GameSession.RunWindowed(options, RaylibAudioBackend.OpenDevice(), replayFile);
         }
 
         using var session = new GameSession(options, null, replayFile);

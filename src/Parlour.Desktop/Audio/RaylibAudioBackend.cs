@@ -19,17 +19,25 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsAvailable { get; }
 
-    /// <summary>Opens the audio device; logs once and returns a silent backend when there is none.</summary>
-    public static RaylibAudioBackend Open(Log log)
+    /// <summary>
+    /// Opens the audio device now, on this thread, and answers the maker of the backend for it,
+    /// which logs once and makes a silent backend when there is no device. The window's thread
+    /// opens it before the window, so that the window library never initialises its sound and its
+    /// window at once, while the game's session (and this backend) is made on another thread.
+    /// </summary>
+    public static Func<Log, IAudioBackend?> OpenDevice()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        var ready = Raylib.IsAudioDeviceReady();
+        return log =>
         {
-            return new RaylibAudioBackend(true);
-        }
+            if (!ready)
+            {
+                log.Warning("no audio device: the game runs silently");
+            }
 
-        log.Warning("no audio device: the game runs silently");
-        return new RaylibAudioBackend(false);
+            return new RaylibAudioBackend(ready);
+        };
     }
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
