@@ -186,7 +186,12 @@ public sealed class WindowHost : IDisposable
                     LevelMemory.Release(_frame?.Cache);
                 }
 
-                _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1), Stopwatch.GetElapsedTime(releaseStart).TotalMilliseconds);
+                if (_options.FrameReportPath is not null)
+                {
+                    // only a report shows the level starts (the first reading of the working set
+                    // costs some milliseconds of the first picture's frame)
+                    _report.LevelStarted(World.Settings.GetInt(G.LEVEL, 1), Stopwatch.GetElapsedTime(releaseStart).TotalMilliseconds);
+                }
             }
 
             if (_presentEnd != 0)
