@@ -15,18 +15,12 @@ namespace Parlour.Bench;
 /// The item is never dropped, so the board never gets tidy however many frames are measured.
 /// </summary>
 [MemoryDiagnoser]
-public class CabinetDragFrameBenchmark
+public class CabinetDragFrameBenchmark : FingerFrameBenchmark
 {
-    private const float FrameTime = HeadlessGame.FrameTime;
-    private World _world = null!;
-    private PointerSimulator _finger = null!;
-    private Vector2 _centre;
-    private float _angle;
-
     [GlobalSetup]
     public void Setup()
     {
-        _world = HeadlessGame.Boot(level: 5);
+        World = HeadlessGame.Boot(level: 5);
         Run(60);
         GameManager.instance!.StartGameButtonClick();
         Run(60);
@@ -35,10 +29,10 @@ public class CabinetDragFrameBenchmark
         var boards = SundriesManage.instance!;
         var item = boards.sundriesAimPlace.Select(s => s.Transform).First(s => s.ChildCount > 1).GetChild(1).GameObject.GetComponent<Sundries>()!;
         var box = item.GetComponent<BoxCollider>()!;
-        var at = _world.MainCamera()!.WorldToScreenPoint(item.Transform.TransformPoint(box.Center));
-        _centre = new Vector2(at.X, at.Y);
-        _finger = new PointerSimulator(_world);
-        _finger.Press(_centre);
+        var at = World.MainCamera()!.WorldToScreenPoint(item.Transform.TransformPoint(box.Center));
+        Centre = new Vector2(at.X, at.Y);
+        Finger = new PointerSimulator(World);
+        Finger.Press(Centre);
         Run(2);
         if (!boards.isDragSundries)
         {
@@ -49,10 +43,8 @@ public class CabinetDragFrameBenchmark
     [Benchmark(Description = "cabinet frame (headless, an item held under the finger)")]
     public void Frame()
     {
-        _angle += 0.05f;
-        _finger.MoveTo(_centre + new Vector2(MathF.Sin(_angle) * 300f, MathF.Cos(_angle * 0.7f) * 400f));
-        _world.Tick(FrameTime);
+        Angle += 0.05f;
+        Finger.MoveTo(Centre + new Vector2(MathF.Sin(Angle) * 300f, MathF.Cos(Angle * 0.7f) * 400f));
+        World.Tick(FrameTime);
     }
-
-    private void Run(int frames) => HeadlessGame.Run(_world, frames);
 }

@@ -13,36 +13,28 @@ namespace Parlour.Bench;
 /// however many frames are measured, and every frame does a rubbing frame's work.
 /// </summary>
 [MemoryDiagnoser]
-public class FootMassageFrameBenchmark
+public class FootMassageFrameBenchmark : FingerFrameBenchmark
 {
-    private const float FrameTime = HeadlessGame.FrameTime;
-    private World _world = null!;
-    private PointerSimulator _finger = null!;
-    private Vector2 _centre;
-    private float _angle;
-
     [GlobalSetup]
     public void Setup()
     {
-        _world = HeadlessGame.Boot();
+        World = HeadlessGame.Boot();
         Run(60);
         GameManager.instance!.ShowMassageFeetPhase();
         Run(60);
         GameScene.instance!.massageFeetPhase!.massageHand!.collimationManage!.collimationBurstTime = 1e9f;
 
-        _centre = new Vector2(540, 760);
-        _finger = new PointerSimulator(_world);
-        _finger.Press(_centre);
+        Centre = new Vector2(540, 760);
+        Finger = new PointerSimulator(World);
+        Finger.Press(Centre);
         Run(2);
     }
 
     [Benchmark(Description = "foot massage frame (headless, finger rubbing)")]
     public void Frame()
     {
-        _angle += 0.3f;
-        _finger.MoveTo(_centre + (new Vector2(MathF.Cos(_angle), MathF.Sin(_angle)) * 12f));
-        _world.Tick(FrameTime);
+        Angle += 0.3f;
+        Finger.MoveTo(Centre + (new Vector2(MathF.Cos(Angle), MathF.Sin(Angle)) * 12f));
+        World.Tick(FrameTime);
     }
-
-    private void Run(int frames) => HeadlessGame.Run(_world, frames);
 }

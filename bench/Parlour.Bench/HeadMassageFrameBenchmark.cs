@@ -13,18 +13,12 @@ namespace Parlour.Bench;
 /// reaches), so every measured frame does a massaging frame's work.
 /// </summary>
 [MemoryDiagnoser]
-public class HeadMassageFrameBenchmark
+public class HeadMassageFrameBenchmark : FingerFrameBenchmark
 {
-    private const float FrameTime = HeadlessGame.FrameTime;
-    private World _world = null!;
-    private PointerSimulator _finger = null!;
-    private Vector2 _centre;
-    private float _angle;
-
     [GlobalSetup]
     public void Setup()
     {
-        _world = HeadlessGame.Boot(level: 3);
+        World = HeadlessGame.Boot(level: 3);
         Run(60);
         GameScene.instance!.HideHallSceneView();
         GameManager.instance!.StartGameButtonClick();
@@ -34,12 +28,12 @@ public class HeadMassageFrameBenchmark
         stage.collimationAimTime = 1e9f;
 
         // the bot steers the hand onto the point with this finger; then the finger kneads there
-        _finger = new PointerSimulator(_world);
-        var bot = new AutoplayBot(_world, pointer: _finger);
+        Finger = new PointerSimulator(World);
+        var bot = new AutoplayBot(World, pointer: Finger);
         for (var i = 0; i < 600 && stage.collimationTime < 0.5f; i++)
         {
             bot.Tick();
-            _world.Tick(FrameTime);
+            World.Tick(FrameTime);
         }
 
         if (stage.collimationTime <= 0f)
@@ -47,16 +41,14 @@ public class HeadMassageFrameBenchmark
             throw new InvalidOperationException("the hand did not reach the head point");
         }
 
-        _centre = _finger.Position;
+        Centre = Finger.Position;
     }
 
     [Benchmark(Description = "head massage frame (headless, hand on a head point)")]
     public void Frame()
     {
-        _angle += 0.3f;
-        _finger.MoveTo(_centre + (new Vector2(MathF.Cos(_angle), MathF.Sin(_angle)) * 2f));
-        _world.Tick(FrameTime);
+        Angle += 0.3f;
+        Finger.MoveTo(Centre + (new Vector2(MathF.Cos(Angle), MathF.Sin(Angle)) * 2f));
+        World.Tick(FrameTime);
     }
-
-    private void Run(int frames) => HeadlessGame.Run(_world, frames);
 }

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Parlour.Engine.Core;
-using Parlour.Engine.Rendering;
-using Parlour.Engine.UI;
 using Parlour.Game.Data;
 using Parlour.Game.Flow;
 using Parlour.Game.Phases;
@@ -23,8 +20,7 @@ public class HeadMassageLevelTests
     {
         var game = new GameHarness(GameHarness.ReturningPlayerSave(3)).InPlayScene();
         var bot = new AutoplayBot(game.World, levelLimit: 1);
-        var watch = new Watch(game.World);
-        game.FrameStepped += watch.Look;
+        var watch = HeadMassageWatch.On(game);
         for (var i = 0; i < 60 * 60 && !bot.Done; i++)
         {
             bot.Tick();
@@ -54,8 +50,7 @@ public class HeadMassageLevelTests
     public void Pressing_past_the_red_line_after_the_happy_head_fails_the_meter_but_the_level_still_pays()
     {
         var game = new GameHarness(GameHarness.ReturningPlayerSave(3)).InPlayScene();
-        var watch = new Watch(game.World);
-        game.FrameStepped += watch.Look;
+        var watch = HeadMassageWatch.On(game);
         var hud = PlayUI.instance!;
         var meter = hud.headMassageProgressBar!;
         game.Click(hud.startGameButton!);
@@ -115,66 +110,4 @@ public class HeadMassageLevelTests
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
-
-    /// <summary>What a player sees of the head massage: the head's clips, the praise words, the bar and the bill's stars.</summary>
-    private sealed class Watch(World world)
-    {
-        private bool _wordShown;
-        private Sprite? _word;
-
-        public List<string> Clips { get; } = [];
-
-        public List<string> Words { get; } = [];
-
-        public float FullestBar { get; private set; }
-
-        public int StarsShown { get; private set; }
-
-        public void Look()
-        {
-            var hud = PlayUI.instance;
-            if (hud is null || !hud.IsAlive())
-            {
-                return;
-            }
-
-            if (hud.headMassageProgressBar?.headAnimation?.CurrentClip is { } clip && (Clips.Count == 0 || Clips[^1] != clip))
-            {
-                Clips.Add(clip);
-            }
-
-            var holder = hud.bulletChat?.textImage?.Transform;
-            var word = holder is { ChildCount: > 1 } ? holder.GetChild(1).GameObject.GetComponentInChildren<Image>(includeHidden: true) : null;
-            var shown = word is not null && word.GameObject.ActiveInHierarchy;
-            if (shown && (!_wordShown || word!.Sprite != _word))
-            {
-                foreach (var text in new[] { SatisfiedRatioText.PERFECT, SatisfiedRatioText.GOODS })
-                {
-                    if (word!.Sprite == world.Resources.Load<Sprite>(SatisfiedRatioText.FOLDER + text))
-                    {
-                        Words.Add(text);
-                    }
-                }
-            }
-
-            _wordShown = shown;
-            _word = word?.Sprite;
-
-            if (hud.progressBarUI is { progressBar.GameObject.ActiveInHierarchy: true } gauge)
-            {
-                FullestBar = Math.Max(FullestBar, gauge.Fill);
-            }
-
-            if (hud.billPanel?.pleased is { ActiveInHierarchy: true } stars)
-            {
-                var count = 0;
-                for (var i = 0; i < stars.Transform.ChildCount; i++)
-                {
-                    count += stars.Transform.GetChild(i).GameObject.ActiveSelf ? 1 : 0;
-                }
-
-                StarsShown = count;
-            }
-        }
-    }
 }

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Parlour.Engine.Core;
-using Parlour.Engine.Rendering;
-using Parlour.Engine.UI;
 using Parlour.Game.Flow;
 using Parlour.Game.Phases;
 using Parlour.Game.Presentation;
@@ -54,7 +51,7 @@ public class HeadMassageMeterTests
         // the green line just under the red one: a held pointer steps from below the one to above the other
         var (game, meter) = InPhaseOne("[0.04, 0.1, 0.11, 0.38]");
         Assert.Equal(117f, meter.greenLine, 3);
-        var words = new Words(game);
+        var words = HeadMassageWatch.On(game);
 
         game.PressAt(OpenFloor);
         game.RunUntil(() => meter.X > meter.redLine, "the pointer passes the red line", 3f);
@@ -70,7 +67,7 @@ public class HeadMassageMeterTests
         game.RunUntil(GamePhase.MassageHeadPhaseTwo, 3f);
         Assert.DoesNotContain(HeadMassageProgressBar.ANTOU_HAPPY, words.Clips);
         Assert.DoesNotContain(HeadMassageProgressBar.ANTOU_BAD, words.Clips);
-        Assert.DoesNotContain(SatisfiedRatioText.PERFECT, words.Shown);
+        Assert.DoesNotContain(SatisfiedRatioText.PERFECT, words.Words);
         Assert.False(meter.Transform.GetChild(0).GameObject.ActiveInHierarchy, "the meter goes with the phase");
     }
 
@@ -78,7 +75,7 @@ public class HeadMassageMeterTests
     public void Held_in_the_counting_band_the_time_adds_up_across_releases_and_a_clean_success_is_perfect()
     {
         var (game, meter) = InPhaseOne();
-        var words = new Words(game);
+        var words = HeadMassageWatch.On(game);
 
         // up into the counting band, below the green line, and let go there: the head stays idle
         game.PressAt(OpenFloor);
@@ -122,7 +119,7 @@ public class HeadMassageMeterTests
 
         Assert.Equal(GamePhase.MassageHeadPhaseTwo, GameManager.instance.gp);
         Assert.Equal([HeadMassageProgressBar.ANTOU_IDLE, HeadMassageProgressBar.ANTOU_HAPPY, HeadMassageProgressBar.ANTOU_IDLE], words.Clips);
-        Assert.Equal([SatisfiedRatioText.PERFECT], words.Shown);
+        Assert.Equal([SatisfiedRatioText.PERFECT], words.Words);
     }
 
     [Fact]
@@ -199,49 +196,5 @@ public class HeadMassageMeterTests
         // a kept wince writes how far it is
         Assert.Equal(shown, head.CurrentClip);
         Assert.Equal(shown == HeadMassageProgressBar.ANTOU_BAD ? [Engine.Core.Fmt.General(winceDone)] : [], game.Log.Messages.Skip(logged));
-    }
-
-    /// <summary>The head's clips in the order they play, and the praise words as they are shown.</summary>
-    private sealed class Words
-    {
-        private bool _wordShown;
-
-        public Words(GameHarness game)
-        {
-            game.FrameStepped += () => Look(game.World);
-        }
-
-        public List<string> Clips { get; } = [];
-
-        public List<string> Shown { get; } = [];
-
-        private void Look(World world)
-        {
-            if (PlayUI.instance is not { } hud || !hud.IsAlive())
-            {
-                return;
-            }
-
-            if (hud.headMassageProgressBar?.headAnimation?.CurrentClip is { } clip && (Clips.Count == 0 || Clips[^1] != clip))
-            {
-                Clips.Add(clip);
-            }
-
-            var holder = hud.bulletChat?.textImage?.Transform;
-            var word = holder is { ChildCount: > 1 } ? holder.GetChild(1).GameObject.GetComponentInChildren<Image>(includeHidden: true) : null;
-            var shown = word is not null && word.GameObject.ActiveInHierarchy;
-            if (shown && !_wordShown)
-            {
-                foreach (var text in new[] { SatisfiedRatioText.PERFECT, SatisfiedRatioText.GOODS })
-                {
-                    if (word!.Sprite == world.Resources.Load<Sprite>(SatisfiedRatioText.FOLDER + text))
-                    {
-                        Shown.Add(text);
-                    }
-                }
-            }
-
-            _wordShown = shown;
-        }
     }
 }
